@@ -1,0 +1,61 @@
+using System.Text;
+
+namespace Sideout.Engine.Content;
+
+/// <summary>
+/// Shared data that lives outside the scene tree. Any asset type with a parameterless constructor can be written as JSON: in an
+/// ".asset" file that names its "type", or in place in another asset or a template.
+/// </summary>
+public abstract class Asset : EngineObject
+{
+    private List<Asset>? _parts;
+
+    /// <summary>For an asset from a file, the file's name without folder or extension.</summary>
+    [Authored]
+    public string Name { get; set; } = "";
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+
+    internal void NotifyLoaded() => OnLoaded();
+
+    /// <summary>Makes <paramref name="part"/> be destroyed with this asset.</summary>
+    protected internal T Own<T>(T part)
+        where T : Asset
+    {
+        (_parts ??= []).Add(part);
+        return part;
+    }
+
+    /// <summary>The owned asset that content means by "file#name".</summary>
+    internal Asset? FindPart(string name, Type type) => _parts?.Find(part => part.Name == name && type.IsInstanceOfType(part));
+
+    /// <summary>Runs once the asset has been read from content, with all its members filled.</summary>
+    protected virtual void OnLoaded() { }
+
+    /// <summary>The place to release what the asset holds outside managed memory.</summary>
+    protected virtual void OnDestroy() { }
+
+    private protected override void Dismantle()
+    {
+        Log.Guard(OnDestroy);
+        _parts?.ForEach(static part => part.DestroyNow());
+    }
+}
+
+/// <summary>A file's bytes as they are.</summary>
+[AssetFile(".txt", ".bytes", ".json")]
+public sealed class TextAsset(byte[] bytes) : Asset, IImportable
+{
+    public TextAsset(string text)
+        : this(Encoding.UTF8.GetBytes(text))
+    {
+    }
+
+    /// <summary>Shared by everybody who holds the asset: not to be changed.</summary>
+    public byte[] Bytes => bytes;
+
+    /// <summary>The bytes as UTF-8, without a byte-order mark.</summary>
+    public string Text => field ??= Encoding.UTF8.GetString(bytes).TrimStart('\uFEFF');
+
+    static Asset IImportable.Import(AssetImport import) => new TextAsset(import.Bytes);
+}

@@ -1,0 +1,35 @@
+namespace Sideout.Engine.Device;
+
+/// <summary>The app's folders: absolute, with "/" between names and none at the end. Any thread may ask.</summary>
+public static class Folders
+{
+    /// <summary>The app's own, kept between runs.</summary>
+    public static string Persistent => GameApp.Current.Folders.Persistent;
+
+    /// <summary>What was shipped with the app; read-only.</summary>
+    public static string Packaged => GameApp.Current.Folders.Packaged;
+
+    /// <summary>For files that may be thrown away.</summary>
+    public static string Cache => GameApp.Current.Folders.Cache;
+}
+
+internal sealed class AppFolders
+{
+    public AppFolders(AppOptions options)
+    {
+        Persistent = Normalize(options.DataFolder);
+        Packaged = Normalize(options.PackageFolder);
+        Cache = Normalize(options.CacheFolder ?? Path.Combine(options.DataFolder, "Cache"));
+        Directory.CreateDirectory(Persistent);
+        Directory.CreateDirectory(Cache);
+    }
+
+    public string Persistent { get; }
+
+    public string Packaged { get; }
+
+    public string Cache { get; }
+
+    private static string Normalize(string folder) =>
+        Path.TrimEndingDirectorySeparator(Path.GetFullPath(folder)).Replace(Path.DirectorySeparatorChar, '/');
+}

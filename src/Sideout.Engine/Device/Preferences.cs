@@ -1,0 +1,96 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Sideout.Engine.Device;
+
+/// <summary>
+/// The player's small settings, kept between runs. Any thread may use them. A key holds one value; read as another kind it gives
+/// the default. Changes are readable at once, and reach the disk on <see cref="Save"/>, on pausing and on quitting.
+/// </summary>
+public static partial class Preferences
+{
+    private static readonly AppLocal<Store> Local = new(() => new Store($"{Folders.Persistent}/preferences.json"));
+
+    public static bool HasKey(string key) => Local.Value.Get(key) is not null;
+
+    public static int GetInt(string key, int fallback = 0) => Local.Value.Get(key)?.Integer ?? fallback;
+
+    public static float GetFloat(string key, float fallback = 0f) => Local.Value.Get(key)?.Float ?? fallback;
+
+    public static string GetString(string key, string fallback = "") => Local.Value.Get(key)?.Text ?? fallback;
+
+    public static void SetInt(string key, int value) => Local.Value.Change(values => values[key] = new Value(Integer: value));
+
+    public static void SetFloat(string key, float value) => Local.Value.Change(values => values[key] = new Value(Float: value));
+
+    public static void SetString(string key, string? value) => Local.Value.Change(values => values[key] = new Value(Text: value ?? ""));
+
+    public static void Delete(string key) => Local.Value.Change(values => values.Remove(key));
+
+    public static void DeleteAll() => Local.Value.Change(values => values.Clear());
+
+    /// <summary>Writes everything to the disk, or throws and leaves the file as it was.</summary>
+    public static void Save() => Local.Value.Save(onlyIfChanged: false);
+
+    internal static void SaveChanges() => Log.Guard(() => Local.Value.Save(onlyIfChanged: true));
+
+    private sealed record Value(int? Integer = null, float? Float = null, string? Text = null);
+
+    private sealed class Store(string path)
+    {
+        private readonly Lock _gate = new();
+        private readonly Dictionary<string, Value> _values = Read(path);
+        private bool _isChanged;
+
+        public Value? Get(string key)
+        {
+            lock (_gate)
+            {
+                return _values.GetValueOrDefault(key);
+            }
+        }
+
+        public void Change(Action<Dictionary<string, Value>> change)
+        {
+            lock (_gate)
+            {
+                change(_values);
+                _isChanged = true;
+            }
+        }
+
+        public void Save(bool onlyIfChanged)
+        {
+            lock (_gate)
+            {
+                if (_isChanged || !onlyIfChanged)
+                {
+                    AtomicFile.WriteBytes(path, JsonSerializer.SerializeToUtf8Bytes(_values, Format.Default.DictionaryStringValue));
+                    _isChanged = false;
+                }
+            }
+        }
+
+        private static Dictionary<string, Value> Read(string path)
+        {
+            try
+            {
+                return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllBytes(path), Format.Default.DictionaryStringValue) ?? [] : [];
+            }
+            catch (JsonException)
+            {
+                File.Move(path, path + ".damaged", overwrite: true);
+                Log.Error($"The preferences were damaged and have been set aside as {path}.damaged.");
+                return [];
+            }
+        }
+    }
+
+    [JsonSerializable(typeof(Dictionary<string, Value>))]
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    private sealed partial class Format : JsonSerializerContext;
+}

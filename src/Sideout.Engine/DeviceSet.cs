@@ -1,0 +1,6 @@
+namespace Sideout.Engine;
+
+/// <summary>The devices that the app runs on. Each is headless unless the host, which also owns it, gives a real one.</summary>
+public sealed record DeviceSet
+{
+}
