@@ -1,0 +1,62 @@
+using System.Text.RegularExpressions;
+using NativeApp;
+
+namespace Sideout.Shell.Tests.Core;
+
+public class LogFileTests
+{
+    private static string Current => $"{Folders.Persistent}/android/android_xlog.txt";
+
+    private static string Previous => $"{Folders.Persistent}/android/android_pre_xlog.txt";
+
+    [Fact]
+    public void EverythingButWarningsIsWrittenAtOnceBetweenInitAndClose()
+    {
+        using var app = new TestApp();
+        app.Log.AllowErrors("1.5", "late");
+        Log.Info("too early");
+        XLogger.Init();
+        XLogger.Init();
+
+        XLogger.Log("发球");
+        XLogger.LogSys("");
+        Log.Warning("unwritten");
+        ILDebug.Log(File.ReadAllText("an argument that is never evaluated"));
+        ILDebug.ForceLogError(1.5);
+        Log.Exception(new TimeoutException("late", new IOException("cause")));
+        XLogger.Close();
+        XLogger.Init();
+        Log.Info("too late");
+
+        var at = $" {Clock.LocalNow:yyyy-MM-dd HH:mm:ss} | ";
+        var trace = app.Log.Entries[^2].StackTrace;
+        Assert.Equal(
+            $"\r\n\r\nLog{at}[Log] 发球\r\n\r\n\r\nError{at}[Force Log] 1.5\r\n\r\n\r\nException{at}TimeoutException: late\r\n{trace}",
+            System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Current)));
+        Assert.False(File.Exists(Previous));
+    }
+
+    [Fact]
+    public void TheLastRunsFileReplacesTheOneBeforeIt()
+    {
+        using var app = new TestApp();
+        Directory.CreateDirectory(XLogger.RealPersistentDataPath);
+        File.WriteAllText(Previous, "first run");
+        File.WriteAllText(Current, "second run");
+
+        XLogger.Init();
+
+        Assert.Equal(("second run", ""), (File.ReadAllText(Previous), File.ReadAllText(Current)));
+    }
+
+    [Fact]
+    public void EntriesOfManyThreadsNeverInterleave()
+    {
+        using var app = new TestApp();
+        XLogger.Init();
+
+        Parallel.For(0, 200, i => Log.Info(new string((char)('a' + i % 26), 3000)));
+
+        Assert.Equal(200, Regex.Count(File.ReadAllText(Current), @"\r\n\r\nLog [-: \d]{19} \| ([a-z])\1{2999}\r\n"));
+    }
+}
