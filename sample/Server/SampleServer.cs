@@ -14,6 +14,7 @@ public sealed class SampleServer : IDisposable
     {
         Options = options;
         _game = new GameServer(options, _accounts);
+        Updates = new UpdateServer(options);
         _web = BuildWebServer(options.HttpPort);
         MapEndpoints();
     }
@@ -24,6 +25,8 @@ public sealed class SampleServer : IDisposable
     public string Url => _web.Urls.Single() + "/";
 
     public int GamePort => _game.Port;
+
+    public UpdateServer Updates { get; }
 
     /// <summary>Returns once every server listens. Without options they take free ports.</summary>
     /// <exception cref="PortInUseException"/>
@@ -39,6 +42,7 @@ public sealed class SampleServer : IDisposable
     {
         _web.MapLogin(Options.Keys, _accounts, GamePort);
         _web.MapPayment(Options.Keys, _accounts);
+        Updates.Map(_web);
     }
 
     private static async Task<SampleServer> StartAsync(ServerOptions options)
