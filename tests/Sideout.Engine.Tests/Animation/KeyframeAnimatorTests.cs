@@ -9,9 +9,9 @@ public sealed class KeyframeAnimatorTests
     private const string Template = """
         {
           "name": "Cat",
-          "components": [
-            { "type": "KeyframeListener" },
-            { "type": "KeyframeAnimator", "controller": { "states": [
+          "components": {
+            "KeyframeListener": {},
+            "KeyframeAnimator": { "controller": { "states": [
               { "name": "walk",
                 "transitions": [ { "to": "stand", "parameter": "Mood", "value": 1 },
                                  { "to": "stand", "parameter": "Mood", "value": 2, "waitsForEnd": false } ],
@@ -24,7 +24,7 @@ public sealed class KeyframeAnimatorTests
                     "keys": [ { "value": [0, 0, 0, 1] }, { "time": 1, "value": [1, 0, 0, 1], "ease": "InQuad" } ] } ] } },
               { "name": "stand", "clip": { "name": "stand", "tracks": [
                   { "property": "LocalScale", "keys": [ { "value": [1, 1, 1] }, { "time": 0.5, "value": [3, 3, 1] } ] } ] } } ] } }
-          ],
+          },
           "children": [ { "name": "Tail" } ]
         }
         """;
