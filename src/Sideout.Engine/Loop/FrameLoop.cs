@@ -6,7 +6,6 @@ public enum FramePhase
     Input,
     HostMessages,
     Pointers,
-    Web,
     Tweens,
     Timelines,
     Animation,
@@ -52,7 +51,6 @@ public static class FrameLoop
             behaviours.Run(Hook.FixedStep);
         }
 
-        Run(FramePhase.Web);
         scheduler.Update.Drain();
         scheduler.Poll();
         behaviours.Run(Hook.Frame);
