@@ -1,0 +1,11 @@
+namespace NativeApp;
+
+public class NetworkSystems : Systems
+{
+    public NetworkSystems()
+    {
+        Add(new NetworkInitializeSytem());
+        Add(new HttpServerSystem());
+        Add(new MergeNetworkMessageSystem());
+    }
+}
