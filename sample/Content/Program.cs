@@ -1,1 +1,4 @@
-return 0;
+using Sample.Content;
+using Sideout.Packer;
+
+return PackerCommand.Report(() => SampleBuild.Ensure());
