@@ -25,8 +25,7 @@ public static class AtomicFile
         string pending = path + PendingSuffix;
         try
         {
-            // Unbuffered, so that closing after a failed write has nothing left to fail on.
-            using (var stream = new FileStream(pending, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            using (FileStream stream = Disk.OpenWrite(pending, FileMode.Create))
             {
                 write(stream);
                 stream.Flush(flushToDisk: true);
@@ -42,7 +41,7 @@ public static class AtomicFile
     }
 
     /// <summary>Renames a finished file onto the target, once its bytes are on the disk. Both must be on one volume.</summary>
-    public static void Move(string source, string target)
+    public static void Move(string source, string target, bool overwrite = true)
     {
         using (var stream = new FileStream(source, FileMode.Open, FileAccess.Write))
         {
@@ -50,7 +49,7 @@ public static class AtomicFile
         }
 
         CreateFolderOf(target);
-        File.Move(source, target, overwrite: true);
+        File.Move(source, target, overwrite);
     }
 
     private static void CreateFolderOf(string path) => Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
