@@ -63,6 +63,12 @@ public sealed class AssetImport
     public T Require<T>(string path)
         where T : Asset => (T?)Resolve(path, typeof(T)) ?? throw Mistake($"There is no {typeof(T).Name} at \"{path}\".");
 
+    /// <summary>The files with that extension that lie in the same folder and the same bundle as this one.</summary>
+    public IEnumerable<AssetImport> Neighbours(string extension) => _source.AssetPaths
+        .Where(path => path.EndsWith(extension, StringComparison.OrdinalIgnoreCase))
+        .Where(path => System.IO.Path.GetDirectoryName(path) == System.IO.Path.GetDirectoryName(Path))
+        .Select(path => new AssetImport(_source, path));
+
     /// <summary>An error to throw, naming this file and a place in it.</summary>
     public ContentException Mistake(string problem, string place = "") => new(Path, place, problem);
 

@@ -1,3 +1,5 @@
+using Sideout.Engine.Rendering;
+
 namespace Sideout.Engine.Loop;
 
 /// <summary>The places in a frame where the engine's modules do their work, in the order in which they come.</summary>
@@ -14,7 +16,6 @@ public enum FramePhase
     Particles,
     Media,
     Layout,
-    Draw,
     Gui,
     Present,
 }
@@ -70,7 +71,7 @@ public static class FrameLoop
         EngineObject.DestroyDoomed();
 
         Run(FramePhase.Layout);
-        Run(FramePhase.Draw);
+        Log.Guard(RenderLoop.DrawFrame);
         behaviours.Run(Hook.Gui);
         Run(FramePhase.Gui);
         scheduler.EndOfFrame.Drain();

@@ -1,0 +1,182 @@
+using System.Runtime.InteropServices;
+
+namespace Sideout.Engine.Rendering;
+
+/// <summary>Draws meshes, at once, into the target and from the viewpoint of the pass that is running.</summary>
+public sealed class DrawContext
+{
+    // Overlay canvases may tilt their graphics out of the screen's plane by this many pixels before they are cut off.
+    private const float OverlayDepth = 10_000;
+
+    private static readonly AppLocal<DrawContext> Local = new(() => new DrawContext());
+
+    private readonly PropertyBlock _passSource = new();
+    private readonly Mesh _viewportQuad = Primitives.Quad(size: 2);
+
+    private DrawContext()
+    {
+    }
+
+    /// <summary>The camera being drawn; null in the overlay, where world units are screen pixels.</summary>
+    public Camera? Camera { get; private set; }
+
+    public Viewpoint Viewpoint { get; private set; }
+
+    /// <summary>The part number with which the thing being drawn was added to the <see cref="DrawList"/>.</summary>
+    public int Part { get; internal set; }
+
+    internal static DrawContext Shared => Local.Value;
+
+    internal PropertyBlock Globals { get; } = new();
+
+    /// <summary>The layers whose opaque surfaces write alpha 0, which keeps bloom off them.</summary>
+    internal LayerMask MaskedLayers { get; set; }
+
+    /// <summary>Prepares to draw over the finished frame, in screen pixels from the bottom left. For the GUI hooks.</summary>
+    public static DrawContext ForScreen()
+    {
+        DrawContext context = Shared;
+        context.SetTarget(null, Screen.Area);
+        Matrix4x4 projection = Viewpoint.Orthographic(Screen.Size / 2, Screen.Size / 2, -OverlayDepth, OverlayDepth);
+        context.SetViewpoint(null, new Viewpoint(Matrix4x4.Identity, projection, new Vector3(Screen.Size / 2, -OverlayDepth)));
+        return context;
+    }
+
+    /// <summary>Draws a run of a mesh's indices with each pass of a material. A destroyed mesh or material draws nothing.</summary>
+    public void Draw(Mesh mesh, IndexRange range, in Matrix4x4 toWorld, Material material, PropertyBlock? overrides = null) =>
+        Draw(new Surface(mesh, range, toWorld) { Overrides = overrides }, material);
+
+    /// <summary>Draws with a stencil state of its own, writing only <paramref name="channels"/>; for masks and what they mask.</summary>
+    public void Draw(
+        Mesh mesh, IndexRange range, in Matrix4x4 toWorld, Material material, PropertyBlock? overrides, StencilState stencil, ColorChannels channels) =>
+        Draw(new Surface(mesh, range, toWorld) { Overrides = overrides, Stencil = stencil, KeptChannels = ColorChannels.All & ~channels }, material);
+
+    internal void Draw(in Surface surface, Material material)
+    {
+        if (!material.IsAlive || !surface.Mesh.IsAlive || surface.Range.Count <= 0)
+        {
+            return;
+        }
+
+        ArgumentOutOfRangeException.ThrowIfNegative(surface.Range.Start);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(surface.Range.End, surface.Mesh.Indices.Length);
+        List<ShaderPass> passes = material.Shader.Passes;
+        for (int pass = 0; pass < passes.Count; pass++)
+        {
+            if ((passes[pass].RequiredKeywords & ~material.KeywordBits) == 0)
+            {
+                RenderState state = material.StateOf(pass);
+                state = state with
+                {
+                    Stencil = surface.Stencil.IsOff ? state.Stencil : surface.Stencil,
+                    KeptChannels = state.KeptChannels | surface.KeptChannels,
+                };
+                if (state.Cull != CullMode.None && Viewpoint.IsMirrored != surface.ToWorld.GetDeterminant() < 0)
+                {
+                    state = state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
+                }
+
+                DrawPass(surface, material, pass, state, Viewpoint.ViewProjection);
+            }
+        }
+    }
+
+    /// <summary>Runs one pass over the whole viewport. The material's blending applies; depth and culling do not.</summary>
+    internal void DrawOverViewport(Texture source, Material material, int pass)
+    {
+        pass = Math.Clamp(pass, 0, material.Shader.PassCount - 1);
+        _passSource.SetTexture(ShaderProperty.MainTexture, source);
+        var surface = new Surface(_viewportQuad, _viewportQuad.Whole, Matrix4x4.Identity) { Overrides = _passSource };
+        RenderState state = material.StateOf(pass) with { DepthTest = CompareFunction.Always, WritesDepth = false, Cull = CullMode.None };
+        DrawPass(surface, material, pass, state, Matrix4x4.Identity);
+        _passSource.SetTexture(ShaderProperty.MainTexture, null);
+    }
+
+    /// <param name="target">Null for the screen.</param>
+    internal void SetTarget(RenderTexture? target, PixelRect viewport)
+    {
+        Graphics.Device.SetTarget(target?.Target ?? GpuHandle.None, viewport);
+        Globals.SetVector(FrameProperties.Viewport, new Vector4(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        Globals.SetVector(FrameProperties.TargetSize, new Vector4(target?.Size ?? Screen.Size, 0, 0));
+    }
+
+    internal void SetViewpoint(Camera? camera, in Viewpoint viewpoint)
+    {
+        (Camera, Viewpoint, MaskedLayers) = (camera, viewpoint, default);
+        Globals.SetVector(FrameProperties.Eye, new Vector4(viewpoint.Eye, 1));
+        Globals.SetVector(FrameProperties.ViewRight, new Vector4(viewpoint.Right, 0));
+        Globals.SetVector(FrameProperties.ViewUp, new Vector4(viewpoint.Up, 0));
+    }
+
+    internal void Clear(ClearParts parts, Color color = default) => Graphics.Device.Clear(parts, color);
+
+    private void DrawPass(in Surface surface, Material material, int pass, in RenderState state, in Matrix4x4 viewProjection)
+    {
+        Shader shader = material.Shader;
+        ShaderProgram? program = (shader.IsAlive ? shader.Program(pass, material.KeywordBits | surface.KeywordBits) : null)
+            ?? BuiltInShaders.Get(BuiltInShaders.Error).Program(0, surface.KeywordBits);
+        if (program is null)
+        {
+            return;
+        }
+
+        IGraphicsDevice device = Graphics.Device;
+        device.UseProgram(program.Handle);
+        for (int i = 0; i < program.Inputs.Length; i++)
+        {
+            ref readonly ProgramInput input = ref program.Inputs[i];
+            if (input.Kind == InputKind.Matrix)
+            {
+                Matrix4x4 matrix = input.Property == FrameProperties.Model ? surface.ToWorld : viewProjection;
+                device.SetInput(input, MemoryMarshal.CreateReadOnlySpan(ref matrix.M11, 16));
+            }
+            else if (input.Kind == InputKind.Texture)
+            {
+                device.SetInput(input, FindTexture(input.Property, material, surface.Overrides).Prepare());
+            }
+            else if (input.Property == FrameProperties.OpaqueAlpha)
+            {
+                program.Send(device, i, new Vector4(state.Blend != BlendMode.Opaque ? -1 : surface.IsMasked ? 0 : 1));
+            }
+            else
+            {
+                program.Send(device, i, FindVector(input.Property, material, surface.Overrides));
+            }
+        }
+
+        device.Draw(surface.Mesh.Prepare(), surface.Mesh.Topology, surface.Range, state);
+    }
+
+    private Texture FindTexture(ShaderProperty property, Material material, PropertyBlock? overrides) =>
+        overrides?.GetTexture(property)
+        ?? material.GetTexture(property)
+        ?? Globals.GetTexture(property)
+        ?? material.Shader.DefaultTexture(property);
+
+    private Vector4 FindVector(ShaderProperty property, Material material, PropertyBlock? overrides) =>
+        (overrides is not null && overrides.TryGetVector(property, out Vector4 value)) || material.Values.TryGetVector(property, out value)
+            ? value
+            : Globals.GetVector(property);
+}
+
+/// <summary>What is drawn, as opposed to how.</summary>
+internal readonly record struct Surface(Mesh Mesh, IndexRange Range, Matrix4x4 ToWorld)
+{
+    public PropertyBlock? Overrides { get; init; }
+
+    /// <summary>The variants that the renderer asks for: skinning and the lightmap.</summary>
+    public int KeywordBits { get; init; }
+
+    public bool IsMasked { get; init; }
+
+    public StencilState Stencil { get; init; }
+
+    public ColorChannels KeptChannels { get; init; }
+
+    /// <summary>All of a mesh that the caller has already found to be there.</summary>
+    public static Surface Of(Mesh? mesh, in Matrix4x4 toWorld)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        return new Surface(mesh, mesh.Whole, toWorld);
+    }
+}

@@ -1,0 +1,146 @@
+namespace Sideout.Engine.Rendering;
+
+/// <summary>Draws a frame: the cameras with a target texture, then those on the screen, each kind by order, then the overlay.</summary>
+public sealed class RenderLoop
+{
+    private static readonly AppLocal<RenderLoop> Local = new(() => new RenderLoop());
+
+    private readonly List<IDrawSource> _sources = [];
+    private readonly List<Camera> _cameras = [];
+    private readonly DrawList _list = new();
+    private bool _isInPass;
+
+    private RenderLoop()
+    {
+    }
+
+    /// <summary>Has a source asked for its things in every pass, until it is removed.</summary>
+    public static void Add(IDrawSource source) => Local.Value._sources.Add(source);
+
+    public static void Remove(IDrawSource source) => Local.Value._sources.Remove(source);
+
+    internal static void DrawFrame()
+    {
+        GpuObject.ReleaseAbandoned();
+        Graphics.Device.BeginFrame(Screen.Width, Screen.Height);
+        AuthoringOverlay.Run();
+        Local.Value.DrawCameras();
+        Local.Value.DrawOverlay();
+        OneFrameMeshes.Clear();
+        DebugLines.Clear();
+        RenderTexturePool.Shared.EndFrame();
+    }
+
+    internal static void Draw(Camera camera) => Local.Value.DrawCamera(camera);
+
+    private void DrawCameras()
+    {
+        DrawContext.ForScreen().Clear(ClearParts.All, Color.Black);
+        Camera.CopyInDrawOrder(_cameras);
+        foreach (Camera camera in _cameras)
+        {
+            try
+            {
+                DrawCamera(camera);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+
+        _cameras.Clear();
+    }
+
+    private void DrawOverlay()
+    {
+        DrawContext context = DrawContext.ForScreen();
+        context.Clear(ClearParts.Depth | ClearParts.Stencil);
+        DrawPass(context, LayerMask.None);
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        if (_isInPass)
+        {
+            throw new InvalidOperationException("A camera cannot be rendered while another pass is being drawn.");
+        }
+
+        PixelRect viewport = camera.PixelRect;
+        if (viewport.IsEmpty)
+        {
+            return;
+        }
+
+        DrawContext context = DrawContext.Shared;
+        Viewpoint viewpoint = camera.Viewpoint;
+        SunLight.Apply(context.Globals);
+        context.Globals.SetFloat(FrameProperties.Seconds, FrameTime.Now);
+        context.Globals.SetTexture(FrameProperties.Reflection, Texture.Clear);
+        if (DrawReflection(context, camera, viewpoint) is { } reflection)
+        {
+            context.Globals.SetTexture(FrameProperties.Reflection, reflection);
+        }
+
+        if (camera.PostProcessing && camera.Role == CameraRole.Base)
+        {
+            DrawWithEffects(context, camera, viewpoint, viewport);
+            return;
+        }
+
+        BeginView(context, camera, viewpoint, camera.LiveTarget, viewport);
+        context.Clear(camera.Role == CameraRole.Base ? ClearParts.All : ClearParts.Depth | ClearParts.Stencil, camera.Background);
+        DrawPass(context, camera.Layers);
+    }
+
+    private RenderTexture? DrawReflection(DrawContext context, Camera camera, in Viewpoint viewpoint)
+    {
+        if (PlanarReflection.SeenBy(camera) is not { Target: { } target } mirror)
+        {
+            return null;
+        }
+
+        BeginView(context, camera, viewpoint.Mirrored(mirror.Plane, mirror.Clearance), target, target.Area);
+        context.Clear(ClearParts.All, Color.Clear);
+        DrawPass(context, mirror.Camera?.Layers ?? camera.Layers);
+        return target;
+    }
+
+    private void DrawWithEffects(DrawContext context, Camera camera, in Viewpoint viewpoint, PixelRect viewport)
+    {
+        RenderTexture scene = RenderTexture.Rent(viewport.Width, viewport.Height, hasDepth: true);
+        BeginView(context, camera, viewpoint, scene, scene.Area);
+        context.Clear(ClearParts.All, camera.PostProcessingMask ? camera.Background with { A = 1 } : camera.Background);
+        context.MaskedLayers = camera.PostProcessingMask ? PipelineSettings.Active.MaskedLayers : LayerMask.None;
+        DrawPass(context, camera.Layers);
+        PostEffects.Apply(scene, camera);
+        RenderTexture.Return(scene);
+    }
+
+    private static void BeginView(DrawContext context, Camera camera, in Viewpoint viewpoint, RenderTexture? target, PixelRect viewport)
+    {
+        target?.RequireDepth();
+        context.SetTarget(target, viewport);
+        context.SetViewpoint(camera, viewpoint);
+    }
+
+    private void DrawPass(DrawContext context, LayerMask layers)
+    {
+        _isInPass = true;
+        _list.Begin(context.Camera, context.Viewpoint, layers);
+        for (int i = 0; i < _sources.Count; i++)
+        {
+            try
+            {
+                _sources[i].Collect(_list);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+
+        _list.Draw(context);
+        _isInPass = false;
+    }
+}

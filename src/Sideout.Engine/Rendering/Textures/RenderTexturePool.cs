@@ -1,0 +1,58 @@
+namespace Sideout.Engine.Rendering;
+
+/// <summary>Keeps render textures between short uses, and frees those that nobody has wanted for a while.</summary>
+internal sealed class RenderTexturePool
+{
+    // Long enough to bridge the gaps between effects, short enough that dragging the window's edge piles up little.
+    private const int IdleFramesKept = 8;
+
+    private static readonly AppLocal<RenderTexturePool> Local = new(() => new RenderTexturePool());
+
+    private readonly List<(RenderTexture Texture, int ReturnedAt)> _idle = [];
+    private readonly List<RenderTexture> _rented = [];
+    private int _frame;
+
+    public static RenderTexturePool Shared => Local.Value;
+
+    public RenderTexture Rent(int width, int height, bool hasDepth)
+    {
+        RenderTexture texture = TakeIdle(width, height, hasDepth) ?? new RenderTexture(width, height, hasDepth) { Name = "Pooled" };
+        (texture.Filter, texture.Wrap) = (TextureFilter.Smooth, TextureWrap.Clamp);
+        _rented.Add(texture);
+        return texture;
+    }
+
+    public void Return(RenderTexture? texture)
+    {
+        if (texture is not null && _rented.Remove(texture))
+        {
+            _idle.Add((texture, _frame));
+        }
+    }
+
+    public void EndFrame()
+    {
+        _frame++;
+        _rented.RemoveAll(static texture => !texture.IsAlive);
+        while (_idle.Count > 0 && _frame - _idle[0].ReturnedAt > IdleFramesKept)
+        {
+            _idle[0].Texture.DestroyNow();
+            _idle.RemoveAt(0);
+        }
+    }
+
+    private RenderTexture? TakeIdle(int width, int height, bool hasDepth)
+    {
+        for (int i = _idle.Count - 1; i >= 0; i--)
+        {
+            RenderTexture texture = _idle[i].Texture;
+            if (texture.IsAlive && texture.Width == width && texture.Height == height && texture.HasDepth == hasDepth)
+            {
+                _idle.RemoveAt(i);
+                return texture;
+            }
+        }
+
+        return null;
+    }
+}
