@@ -53,10 +53,6 @@ public sealed class FloatCurve
         }
 
         float span = to.Time - from.Time;
-        float t = (time - from.Time) / span;
-        float t2 = t * t;
-        float t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * from.Value + (t3 - 2f * t2 + t) * from.OutSlope * span
-            + (t3 - t2) * to.InSlope * span + (3f * t2 - 2f * t3) * to.Value;
+        return Scalar.Hermite(from.Value, to.Value, from.OutSlope * span, to.InSlope * span, (time - from.Time) / span);
     }
 }

@@ -4,7 +4,7 @@ namespace Sideout.Engine.Maths;
 public static class Scalar
 {
     public const float DegreesToRadians = MathF.PI / 180f;
-    public const float RadiansToDegrees = 180f / MathF.PI;
+    public const float RadiansToDegrees = (float)(180 / Math.PI);
 
     /// <summary>Unlike <see cref="Math.Clamp(float, float, float)"/> this accepts crossed bounds: the lower is tested first.</summary>
     public static float Clamp(float value, float min, float max) => value < min ? min : value > max ? max : value;
@@ -21,6 +21,14 @@ public static class Scalar
 
     /// <summary>Where <paramref name="value"/> lies between the two, clamped to 0..1; 0 when they are equal.</summary>
     public static float InverseLerp(float from, float to, float value) => from == to ? 0f : Clamp01((value - from) / (to - from));
+
+    /// <summary>The cubic between two values, with tangents that are slopes times the segment's length. Not clamped.</summary>
+    public static float Hermite(float from, float to, float fromTangent, float toTangent, float t)
+    {
+        float t2 = t * t;
+        float t3 = t2 * t;
+        return (2f * t3 - 3f * t2 + 1f) * from + (3f * t2 - 2f * t3) * to + (t3 - 2f * t2 + t) * fromTangent + (t3 - t2) * toTangent;
+    }
 
     /// <summary>Equal to within a millionth of the larger magnitude.</summary>
     public static bool Approximately(float a, float b) =>
