@@ -1,0 +1,11 @@
+namespace Sideout.Shell.Tests.Match;
+
+internal static class Near
+{
+    /// <summary>Also fails for a value that is not a number.</summary>
+    public static void Equal(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
+        Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, but got {actual}.");
+
+    public static void Equal(Vector2 expected, Vector2 actual, float tolerance = 1e-3f) =>
+        Equal(new Vector3(expected, 0f), new Vector3(actual, 0f), tolerance);
+}
