@@ -1,3 +1,4 @@
+using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine;
@@ -8,4 +9,6 @@ public sealed record DeviceSet
     public IHostSystem Host { get; init; } = new HeadlessHost();
 
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
+
+    public IInputDevice Input { get; init; } = new HeadlessInput();
 }

@@ -1,3 +1,4 @@
+using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.Loop;
@@ -42,6 +43,7 @@ public static class FrameLoop
         FrameTime.Advance(realDelta);
 
         Run(FramePhase.Input);
+        Log.Guard(InputState.BeginFrame);
         Run(FramePhase.HostMessages);
         Run(FramePhase.Pointers);
 

@@ -18,7 +18,7 @@ public class FrameLoopTests
         probe.Destroy();
 
         Assert.Equal(
-            "input, a first, a fixed, a fixed, posted, a frame, step, a late, a disable, a destroy, draw, end",
+            "input, a first, a fixed, a fixed, posted, a frame, step, a late, a disable, a destroy, layout, end",
             Probe.Hooks(app, () => app.Step(1, 0.05f)));
     }
 

@@ -1,0 +1,133 @@
+using Sideout.Engine.Rendering;
+
+namespace Sideout.Engine.UI;
+
+internal enum DrawRole
+{
+    Plain,
+
+    /// <summary>Writes the stencil where it is opaque, and is seen.</summary>
+    ShownMask,
+    HiddenMask,
+}
+
+/// <summary>All that must be equal for two meshes to share a draw call.</summary>
+internal readonly record struct DrawStyle(Material? Material, Texture? Texture, StencilState Stencil, DrawRole Role);
+
+internal readonly record struct DrawItem(PlacedMesh Placed, int Version, DrawStyle Style);
+
+/// <summary>
+/// Merges a sheet's items into few draw calls. An item joins the earliest batch of its style that it can reach without passing
+/// anything it overlaps. Each pixel thus sees its layers in tree order, which keeps blending and the stencil right.
+/// </summary>
+internal sealed class Batcher
+{
+    private readonly List<Batch> _batches = [];
+    private readonly Dictionary<DrawStyle, int> _firstOfStyle = [];
+    private readonly MeshBuilder _merged = new();
+
+    public Mesh Mesh { get; } = new();
+
+    public List<(DrawStyle Style, IndexRange Range)> Draws { get; } = [];
+
+    public void Build(List<DrawItem> items)
+    {
+        Draws.Clear();
+        _firstOfStyle.Clear();
+        foreach (var item in items)
+        {
+            _batches[FindBatch(item) ?? OpenBatch(item.Style)].Add(item.Placed);
+        }
+
+        _merged.Clear();
+        for (var i = 0; i < Draws.Count; i++)
+        {
+            var start = _merged.Indices.Length;
+            _batches[i].MoveTo(_merged);
+            Draws[i] = (Draws[i].Style, new IndexRange(start, _merged.Indices.Length - start));
+        }
+
+        Mesh.Set(_merged.Vertices, _merged.Indices);
+    }
+
+    private int? FindBatch(in DrawItem item)
+    {
+        if (!_firstOfStyle.TryGetValue(item.Style, out var first))
+        {
+            return null;
+        }
+
+        int? found = null;
+        for (var i = Draws.Count - 1; i > first; i--)
+        {
+            found = Draws[i].Style == item.Style ? i : found;
+            if (_batches[i].Overlaps(item.Placed.Bounds))
+            {
+                return found;
+            }
+        }
+
+        return first;
+    }
+
+    private int OpenBatch(DrawStyle style)
+    {
+        if (_batches.Count == Draws.Count)
+        {
+            _batches.Add(new Batch());
+        }
+
+        _firstOfStyle.TryAdd(style, Draws.Count);
+        Draws.Add((style, default));
+        return Draws.Count - 1;
+    }
+
+    private sealed class Batch
+    {
+        // Neighbours in the tree are mostly neighbours on the screen, so one test on a block's box rules out all of them.
+        private const int BlockSize = 16;
+
+        private readonly List<PlacedMesh> _members = [];
+        private readonly List<Rect> _blocks = [];
+
+        public void Add(PlacedMesh placed)
+        {
+            var bounds = placed.Bounds;
+            if (_members.Count % BlockSize == 0)
+            {
+                _blocks.Add(bounds);
+            }
+
+            _blocks[^1] = Rect.FromCorners(Vector2.Min(_blocks[^1].Min, bounds.Min), Vector2.Max(_blocks[^1].Max, bounds.Max));
+            _members.Add(placed);
+        }
+
+        public bool Overlaps(Rect area)
+        {
+            for (var block = _blocks.Count - 1; block >= 0; block--)
+            {
+                var end = _blocks[block].Overlaps(area) ? Math.Min((block + 1) * BlockSize, _members.Count) : 0;
+                for (var i = block * BlockSize; i < end; i++)
+                {
+                    if (_members[i].Bounds.Overlaps(area))
+                    {
+                        return true;
+                    }
+                }
+            }
+
+            return false;
+        }
+
+        public void MoveTo(MeshBuilder merged)
+        {
+            foreach (var member in _members)
+            {
+                merged.Append(member.Mesh);
+            }
+
+            _members.Clear();
+            _blocks.Clear();
+        }
+    }
+}
