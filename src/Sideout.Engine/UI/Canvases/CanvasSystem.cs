@@ -1,12 +1,13 @@
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Text;
 
 namespace Sideout.Engine.UI;
 
 /// <summary>Prepares all canvases once a frame and hands their sheets to the cameras and the overlay.</summary>
 internal sealed class CanvasSystem : IDrawSource
 {
-    // Building one mesh can dirty others (text that makes the glyph atlas grow). A graphic that dirties itself every time
-    // is left for the next frame instead of hanging this one.
+    // Building one mesh can dirty others. A graphic that dirties itself every time is left for the next frame instead of
+    // hanging this one.
     private const int MaxRounds = 4;
 
     private static readonly AppLocal<CanvasSystem> Local = new(() => new CanvasSystem());
@@ -55,6 +56,7 @@ internal sealed class CanvasSystem : IDrawSource
             {
                 Layout.RunPending();
                 RebuildMeshes();
+                GlyphAtlas.Current.MakeRoom();
                 GatherSheets();
             }
         }

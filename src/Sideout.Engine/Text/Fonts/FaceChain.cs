@@ -1,0 +1,54 @@
+using System.Text;
+
+namespace Sideout.Engine.Text;
+
+/// <summary>The faces of one font at one weight, and which of them draws each character.</summary>
+internal sealed class FaceChain
+{
+    private readonly List<FontFace> _faces = [];
+    private readonly Dictionary<Rune, FontFace> _choices = [];
+    private readonly string _language;
+    private readonly bool _bold;
+
+    public FaceChain(byte[]? file, string[] families, string language, bool bold)
+    {
+        _language = language;
+        _bold = bold;
+        FontLibrary library = FontLibrary.Current;
+        if (file is not null && library.FromFile(file) is { } own)
+        {
+            _faces.Add(own);
+        }
+
+        // Naming the usual fallbacks makes text come out the same on every machine that has them, whatever else is installed.
+        string[] wanted = [.. families, "Noto Sans", IdeographFamily(language), "Noto Sans Thai"];
+        _faces.AddRange(wanted.Select(family => library.FromFamily(family, bold)).OfType<FontFace>().Distinct());
+        if (_faces.Count == 0)
+        {
+            _faces.Add(library.SystemDefault(bold));
+        }
+    }
+
+    public FontFace Primary => _faces[0];
+
+    public FontFace FaceFor(Rune character)
+    {
+        if (!_choices.TryGetValue(character, out FontFace? face))
+        {
+            _choices[character] = face = Search(character);
+        }
+
+        return face;
+    }
+
+    private FontFace Search(Rune character) =>
+        _faces.Find(face => face.Has(character)) ?? FontLibrary.Current.WithCharacter(character, _language, _bold) ?? Primary;
+
+    private static string IdeographFamily(string language) => language switch
+    {
+        "ja" => "Noto Sans CJK JP",
+        "ko" => "Noto Sans CJK KR",
+        "zh-TW" => "Noto Sans CJK TC",
+        _ => "Noto Sans CJK SC",
+    };
+}
