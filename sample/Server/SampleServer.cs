@@ -28,6 +28,8 @@ public sealed class SampleServer : IDisposable
 
     public UpdateServer Updates { get; }
 
+    public ReportServer Reports { get; } = new();
+
     /// <summary>Returns once every server listens. Without options they take free ports.</summary>
     /// <exception cref="PortInUseException"/>
     public static SampleServer Start(ServerOptions? options = null)
@@ -43,6 +45,7 @@ public sealed class SampleServer : IDisposable
         _web.MapLogin(Options.Keys, _accounts, GamePort);
         _web.MapPayment(Options.Keys, _accounts);
         Updates.Map(_web);
+        Reports.Map(_web);
     }
 
     private static async Task<SampleServer> StartAsync(ServerOptions options)

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text.Json;
 
 namespace Sample.Server;
 
@@ -31,22 +30,9 @@ public sealed partial class UpdateServer(ServerOptions options)
         routes.MapGet($"/{BackupRoot}/{{**path}}", (HttpContext http, string path) => ServeAsync(http, path, isBackup: true));
     }
 
-    private static async Task<VersionRequest?> ReadVersionRequestAsync(HttpRequest request)
-    {
-        try
-        {
-            string json = request.HasFormContentType ? (await request.ReadFormAsync())["data"].ToString() : "";
-            return JsonSerializer.Deserialize<VersionRequest>(json, JsonSerializerOptions.Web);
-        }
-        catch (JsonException)
-        {
-            return null;
-        }
-    }
-
     private async Task<VersionAnswer> AnswerVersionAsync(HttpRequest request)
     {
-        if (await ReadVersionRequestAsync(request) is not { Platform: { } platform, ClientVersion: { } clientVersion }
+        if (await request.ReadJsonFieldAsync<VersionRequest>() is not { Platform: { } platform, ClientVersion: { } clientVersion }
             || clientVersion.Split('.') is not [var main, var dev, var patch, _, _])
         {
             return new VersionAnswer { Error = 1 };

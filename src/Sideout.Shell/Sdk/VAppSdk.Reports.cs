@@ -65,6 +65,21 @@ public sealed partial class VAppSdk
         return Send(new SdkAuthRecord { homeOpen = home }, "Report homestead");
     }
 
+    /// <summary>
+    /// Posts a text to the report address and hands the answer to the completion in a later frame. Without a login server it logs
+    /// an error and never completes.
+    /// </summary>
+    public void Request(string text, Action<string>? complete) => RequestAsync(text, complete).Forget();
+
+    /// <summary>The answer, or {"error":"-999"} when the request fails.</summary>
+    public Task<string> Post(string url, string text) => NetworkUtils.RequestHTTPServer(url, text);
+
+    private async Task RequestAsync(string text, Action<string>? complete)
+    {
+        var answer = await Post(AppSettingsData.Instance.GetLoginServer() + REPORT_URL, text);
+        complete?.Invoke(answer);
+    }
+
     private bool FanOut(string eventName, Dictionary<string, object>? data, string version, bool hotFix)
     {
         foreach (var point in burialPoints.Values)
@@ -77,7 +92,7 @@ public sealed partial class VAppSdk
 
     private bool Send(SdkAuthRecord record, string label)
     {
-        Log.Info($"{label} {ObjectJson.Write(record)}");
+        Request(ObjectJson.Write(record), answer => Log.Info($"{label} response result {answer}"));
         return true;
     }
 }

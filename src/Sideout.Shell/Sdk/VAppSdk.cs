@@ -62,6 +62,9 @@ public sealed partial class VAppSdk
     /// <summary>The device block that every report carries. It needs an installed channel.</summary>
     public SdkDeviceInfo GetDeviceInfo(string configVersion)
     {
+        var clientVersion = appSdkType is EAppSdkType.VarnSDK or EAppSdkType.BRAQ
+            ? AppVersionInfoData.Instance.TrelwinClientVersion
+            : AppVersionInfoData.Instance.appVersion.GetVersionNewDescription();
         var facts = channel?.GetDeviceInfo() ?? throw new InvalidOperationException("No SDK channel has been installed.");
         return new SdkDeviceInfo
         {
@@ -78,6 +81,7 @@ public sealed partial class VAppSdk
             mediaChannel = facts.cmbi,
             sdkVersion = facts.sdkVersion,
             oaid = facts.androidoaid,
+            clientVersion = clientVersion,
             trackId = facts.trackId,
             caid = facts.ioscaid,
             os = facts.os,
