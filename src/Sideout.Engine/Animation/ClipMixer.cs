@@ -48,7 +48,10 @@ public class ClipMixer : Behaviour
         return state;
     }
 
-    /// <summary>Clips with equal keys share one state, which plays the first of them until that is unloaded. By default each clip has its own.</summary>
+    /// <summary>
+    /// Clips with equal keys share one state, which plays the first of them until that is unloaded. By default each clip has
+    /// its own.
+    /// </summary>
     protected virtual object GetKey(SkeletalClip clip) => clip;
 
     protected override void OnEnable() => Running.Value.Add(this);

@@ -19,7 +19,9 @@ public sealed class ClipState
     /// <summary>Multiplied by the mixer's speed.</summary>
     public float Speed { get; set; } = 1f;
 
-    /// <summary>This clip's share of the pose. At 0 it is stopped, and starts from its beginning when it is played again.</summary>
+    /// <summary>
+    /// This clip's share of the pose. At 0 it is stopped, and starts from its beginning when it is played again.
+    /// </summary>
     public float Weight { get; internal set; }
 
     internal void AddToPose()

@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Animation;
 
-/// <summary>An animation of bones, which a <see cref="ClipMixer"/> plays on any skeleton that has bones at the same paths.</summary>
+/// <summary>
+/// An animation of bones, which a <see cref="ClipMixer"/> plays on any skeleton that has bones at the same paths.
+/// </summary>
 public sealed class SkeletalClip : Asset
 {
     public SkeletalClip(string name, bool loops, params IEnumerable<BoneTrack> tracks)

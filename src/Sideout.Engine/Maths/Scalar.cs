@@ -27,7 +27,8 @@ public static class Scalar
     {
         float t2 = t * t;
         float t3 = t2 * t;
-        return (2f * t3 - 3f * t2 + 1f) * from + (3f * t2 - 2f * t3) * to + (t3 - 2f * t2 + t) * fromTangent + (t3 - t2) * toTangent;
+        return (2f * t3 - 3f * t2 + 1f) * from + (3f * t2 - 2f * t3) * to
+            + (t3 - 2f * t2 + t) * fromTangent + (t3 - t2) * toTangent;
     }
 
     /// <summary>Equal to within a millionth of the larger magnitude.</summary>

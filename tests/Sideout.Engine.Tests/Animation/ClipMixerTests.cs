@@ -91,12 +91,14 @@ public sealed class ClipMixerTests : IDisposable
     public void TheRootMissingBonesAndChannelsWithoutKeysAreLeftAlone()
     {
         BoneKeys<Vector3> keys = Constant(new Vector3(9f));
-        _mixer.Play(new SkeletalClip("a", true, new BoneTrack("", keys), new BoneTrack("Tail", keys), new BoneTrack("Hips", keys)));
+        BoneTrack[] tracks = [new("", keys), new("Tail", keys), new("Hips", keys)];
+        _mixer.Play(new SkeletalClip("a", loops: true, tracks));
         _hips.LocalScale = new Vector3(2f);
 
         Advance(1);
 
-        Assert.Equal((Vector3.Zero, new Vector3(9f), new Vector3(2f)), (_mixer.Transform.Position, _hips.Position, _hips.LocalScale));
+        Assert.Equal(Vector3.Zero, _mixer.Transform.Position);
+        Assert.Equal((new Vector3(9f), new Vector3(2f)), (_hips.Position, _hips.LocalScale));
     }
 
     [Fact]

@@ -86,13 +86,16 @@ public sealed class AnimationPlaybackTests : IDisposable
         var rig = new MatchRig(_app);
         var mixer = _wrapper.render = _body.Owner.Add<AnimationPlayer>();
         var reported = new List<string>();
-        NativeUtils.Animation.OnPlay += (_, player, name, _, _, fade, exit) => reported.Add($"{player.Name} {name} {fade} {exit}");
+        NativeUtils.Animation.OnPlay += (_, player, name, _, _, fade, exit) =>
+            reported.Add($"{player.Name} {name} {fade} {exit}");
         Start(MatchRig.NewAction("a"));
         Assert.Equal(1f, mixer.Current!.Weight);
 
         Start(MatchRig.NewAction("b"), speed: 2f);
         rig.Step(6);
-        Assert.Equal(("b", 0.4f, 0.2f), (mixer.Current.Clip.Name, MathF.Round(mixer.Current.Time, 3), MathF.Round(mixer.Current.Weight, 3)));
+        Assert.Equal("b", mixer.Current.Clip.Name);
+        Assert.Equal(0.4f, mixer.Current.Time, 1e-4f);
+        Assert.Equal(0.2f, mixer.Current.Weight, 1e-4f);
 
         for (int i = 1; i <= 4; i++)
         {
@@ -119,7 +122,8 @@ public sealed class AnimationPlaybackTests : IDisposable
     private void Start(PlayerAnimationData action, float speed = 1f, bool noAnimTrans = false)
     {
         MatchRig.Register(action);
-        NativeUtils.Animation.Play(_id, action.Name, startTime: 10f, speed, isLoop: true, noAnimTrans, fadeTime: 1f, existTime: 1f);
+        NativeUtils.Animation.Play(
+            _id, action.Name, startTime: 10f, speed, isLoop: true, noAnimTrans, fadeTime: 1f, existTime: 1f);
     }
 
     private EPlayerAnimEvent[][] EventsAt(params float[] times) => Array.ConvertAll(times, time =>

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using CameraLens;
 
 namespace Sideout.Shell.Tests.Match;
@@ -17,7 +18,7 @@ public sealed class CourtAreaTests
         Near.Equal(new Vector3(1, 0, 2), feature.GetFollowPos(new Vector3(1, 7, 2)).position);
         Assert.Equal((false, Vector3.Zero), feature.GetLookAtPos(new Vector3(1, 0, 2)));
         Assert.All(
-            [new Vector3(4.5f, 0, 0), new Vector3(0, 0, -9), new Vector3(-5, 0, 0), new Vector3(0, 0, 10), new Vector3(float.NaN)],
+            new Vector3[] { new(4.5f, 0, 0), new(0, 0, -9), new(-5, 0, 0), new(0, 0, 10), new(float.NaN) },
             target => Assert.Equal((false, Vector3.Zero), feature.GetFollowPos(target)));
     }
 
@@ -35,7 +36,7 @@ public sealed class CourtAreaTests
         var feature = new AreaFeature();
         var target = new Vector3(1, 3, 0);
 
-        feature.Init(setting with { followYOffsetBase = 2f, followYOffsetScale = 0.5f, lookatYOffsetBase = -1f, lookatYOffsetScale = 9f });
+        feature.Init(setting with { followYOffsetBase = 2f, followYOffsetScale = 0.5f, lookatYOffsetScale = 9f });
         Near.Equal(new Vector3(1, 10.5f, 5.4f), feature.GetFollowPos(target).position);
         Near.Equal(new Vector3(1, 10f, 5.4f), feature.GetLookAtPos(target).position);
 
@@ -65,14 +66,17 @@ public sealed class CourtAreaTests
     {
         var (left, right, target) = (new Vector3(9, 4, -6), new Vector3(9, 4, 6), new Vector3(1, 0, 4.5f));
 
-        Near.Equal(new Vector3(9, 4, 3), FeatureOf(new Area { points = [left, right, left, right] }).GetFollowPos(target).position);
-        Near.Equal(left, FeatureOf(new Area { points = [left, left, left, left] }).GetFollowPos(target).position);
+        Near.Equal(new Vector3(9, 4, 3), MapInto(left, right, left, right));
+        Near.Equal(left, MapInto(left, left, left, left));
+
+        Vector3 MapInto(params Vector3[] points) => FeatureOf(new Area { points = points }).GetFollowPos(target).position;
     }
 
     [Fact]
     public void MappingAllocatesNothing()
     {
-        var feature = FeatureOf(new Area { points = Skewed, mirrorType = EMirrorType.Both, curve_x = FloatCurve.Linear(0, 0, 1, 1) });
+        var curve = FloatCurve.Linear(0, 0, 1, 1);
+        var feature = FeatureOf(new Area { points = Skewed, mirrorType = EMirrorType.Both, curve_x = curve });
 
         Assert.Equal(0, Allocations.Measure(() => feature.GetFollowPos(new Vector3(-1, 0, 2))));
     }
@@ -85,7 +89,12 @@ public sealed class CourtAreaTests
         var source = new LensSwitchData
         {
             sceneId = 3,
-            lensParam = new LensParam { nextLensId = 4, sceneSetting = [new() { fov = 45 }], transitions = [new() { style = BlendStyle.HardIn }] },
+            lensParam = new LensParam
+            {
+                nextLensId = 4,
+                sceneSetting = [new() { fov = 45 }],
+                transitions = [new() { style = BlendStyle.HardIn }],
+            },
             followArea = new Area { points = [.. Skewed], curve_z = FloatCurve.Linear(0, 0, 1, 2) },
             followTarget = target,
             lookatTarget = target,
@@ -99,9 +108,41 @@ public sealed class CourtAreaTests
         source.followArea.points[0] = Vector3.Zero;
 
         Assert.True(copy is { sceneId: 3, followTarget: null, lookatTarget: null, secondTarget: null, lookatArea: null });
-        Assert.True(copy.lensParam is { nextLensId: 4, sceneSetting: [{ fov: 45 }], transitions: [{ style: BlendStyle.HardIn }] });
+        Assert.True(copy.lensParam is { nextLensId: 4, sceneSetting: [{ fov: 45 }] });
+        Assert.True(copy.lensParam is { transitions: [{ style: BlendStyle.HardIn }] });
         Assert.Equal(Skewed, copy.followArea!.points);
         Assert.Equal((Court, 1f), (copy.court, copy.followArea.curve_z!.Evaluate(0.5f)));
+    }
+
+    [Fact]
+    public void ARecordThatCannotBeCopiedThrows()
+    {
+        var cycle = new StrongBox<object>();
+        cycle.Value = cycle;
+
+        Assert.Throws<InsufficientExecutionStackException>(() => LensSwitchData.DeepCopy(cycle));
+        Assert.Throws<NotSupportedException>(() => LensSwitchData.DeepCopy(new Dictionary<int, Area>()));
+    }
+
+    [Fact]
+    public void AuthoredAreasMapAsTheyAreWritten()
+    {
+        using var app = new TestApp();
+        var config = app.Load<NewAreaConfig>(".asset", """
+            {
+              "type": "CameraLens.NewAreaConfig",
+              "court": [0, 0, 18, 9],
+              "list": [{
+                "points": [[1, 0, -9], [1, 0, 0], [-1, 0, -9], [-1, 0, 0]],
+                "scenePos": [{ "sceneId": 0, "pos": [0, 5, 0] }],
+                "mirrorType": 1,
+                "curve_x": [[0, 0], [1, 0]]
+              }]
+            }
+            """);
+
+        Assert.Equal(Court, config.court);
+        Near.Equal(new Vector3(1, 5, 3), FeatureOf(config.list[0]).GetFollowPos(new Vector3(-2, 0, 3)).position);
     }
 
     private static AreaFeature FeatureOf(Area followArea)

@@ -121,7 +121,7 @@ public sealed class MatchLoopTests
             {
                 Assert.True(frame < 600, "The rally is stuck.");
                 rig.Step();
-                foreach (var position in rally.Players.Select(player => player.Body).Append(rally.Ball).Select(body => body.Position))
+                foreach (var position in rally.Players.Select(player => player.Body.Position).Append(rally.Ball.Position))
                 {
                     bits.AddRange(new[] { position.X, position.Y, position.Z }.Select(BitConverter.SingleToInt32Bits));
                 }

@@ -32,7 +32,8 @@ public sealed class MatchMathTests
     [InlineData(1099511627776f, 16)]
     [InlineData(float.NegativeInfinity, float.NegativeInfinity)]
     [InlineData(float.NaN, float.NaN)]
-    public void AnglesFoldByWholeTurns(float angle, float expected) => Assert.Equal(expected, NativeUtils.Math.ClampAngleTo180(angle));
+    public void AnglesFoldByWholeTurns(float angle, float expected) =>
+        Assert.Equal(expected, NativeUtils.Math.ClampAngleTo180(angle));
 
     [Fact]
     public void EachRotationTurnsItsOwnWay()
@@ -43,7 +44,7 @@ public sealed class MatchMathTests
         Near.Equal(new Vector3(1, 5, 0), NativeUtils.Math.Rotate(NativeUtils.Math.RotateY(MathF.PI / 2f), new Vector3(0, 5, 1)));
 
         // Twice the unit quaternion of that quarter turn, applied as it is.
-        Near.Equal(new Vector3(4, 0, -3), NativeUtils.Math.Rotate(new Quaternion(0, MathF.Sqrt(2), 0, MathF.Sqrt(2)), Vector3.UnitZ));
+        Near.Equal(new Vector3(4, 0, -3), NativeUtils.Math.Rotate(NativeUtils.Math.RotateY(MathF.PI / 2f) * 2f, Vector3.UnitZ));
     }
 
     [Theory]

@@ -58,7 +58,8 @@ public sealed class MoverTests : IDisposable
     public void APathMoveEndsOnItsLastPointAndRemovesItself()
     {
         var rig = new MatchRig(_app);
-        float planned = _mover.SetMultiplePath(0.2f, 3f, [new(0, 0), new(4, 0), new(4, 0), new(4, 3)], [new(2, 2), new(5, 5), new(4, 0)]);
+        float planned = _mover.SetMultiplePath(
+            0.2f, 3f, [new(0, 0), new(4, 0), new(4, 0), new(4, 3)], [new(2, 2), new(5, 5), new(4, 0)]);
         long id = NativeUtils.Move.Create(_mover);
         var updater = NativeUtils.GetUpdaterListComponent().moveUpdater;
 
@@ -72,5 +73,6 @@ public sealed class MoverTests : IDisposable
     }
 
     private static MoveData RunEast(float runDirection, Vector3 endForward) => new(
-        7, runDirection, new Bezier2(0, 0, 20, 0, 10, 0), MoveData.VelocityCurve.CreateCurve(5, 10, -10, 20), Vector3.UnitZ, endForward);
+        7, runDirection, new Bezier2(0, 0, 20, 0, 10, 0), MoveData.VelocityCurve.CreateCurve(5, 10, -10, 20),
+        Vector3.UnitZ, endForward);
 }

@@ -43,7 +43,8 @@ public sealed class ParabolaTests : IDisposable
                 Near.Equal(start, CurveUtil.Parabola.CalcCurvePos(curve, 2f));
                 Near.Equal(top, CurveUtil.Parabola.CalcCurvePosByRate(curve, percent / 100f));
                 Near.Equal(end, CurveUtil.Parabola.CalcCurvePos(curve, 4f));
-                Near.Equal(end, start + CurveUtil.Parabola.GetMovement(curve.velocity3D, -9.8f, curve.totalTime * curve.timeZoom), 0.02f);
+                float naturalTime = curve.totalTime * curve.timeZoom;
+                Near.Equal(end, start + CurveUtil.Parabola.GetMovement(curve.velocity3D, -9.8f, naturalTime), 0.02f);
             },
             iter: 2000,
             threads: 1);

@@ -81,7 +81,8 @@ public sealed class PathTests
             ? MoveData.VelocityCurve.CreateCurve(start, cruise, end, 10f, -10f, distance)
             : MoveData.VelocityCurve.CreateCurve(speedsAndDistance[0], 10f, -10f, distance);
 
-        Assert.Equal(timesAndSpeeds, curve.frames!.SelectMany(key => new[] { MathF.Round(key.time, 3), MathF.Round(key.value, 3) }));
+        var built = curve.frames!.SelectMany(key => new[] { key.time, key.value });
+        Assert.Equal(timesAndSpeeds, built.Select(number => MathF.Round(number, 3)));
         Assert.Equal(distance, curve.GetMoveDistance(99f), 1e-4f);
     }
 

@@ -36,7 +36,8 @@ public sealed class PlayerAnimationTests
     public void EventsAreSortedStablyAndTimedInSinglePrecision()
     {
         using var app = new TestApp();
-        var animation = new PlayerAnimation("a", MatchRig.NewAction("a", (Fire, 12), (TouchOn, -3), (TouchOff, 12)).ToAnimationData());
+        var action = MatchRig.NewAction("a", (Fire, 12), (TouchOn, -3), (TouchOff, 12));
+        var animation = new PlayerAnimation("a", action.ToAnimationData());
 
         var events = Enumerable.Range(-1, 5).Select(animation.GetAnimEventByIndex).ToArray();
 
@@ -45,6 +46,23 @@ public sealed class PlayerAnimationTests
         Assert.Equal("Fire[0.40000004]", events[2]?.ToString());
         Assert.Equal(29, animation.GetTotalFrame());
         Near.Equal(new Vector3(0, 0, 0.8f), animation.GetRootPosOnFireFrame());
+    }
+
+    [Fact]
+    public void AnAuthoredActionIsRegisteredUnderItsFilesName()
+    {
+        using var app = new TestApp();
+        NativeUtils.Animation.AddAnimData(app.Load<PlayerAnimationData>(".asset", """
+            {
+              "type": "Zedadizove.PlayerAnimationData",
+              "length": 5000,
+              "posData": { "z": { "points": [{ "time": 0, "val": 0 }, { "time": 5000, "val": 15000 }] } },
+              "eventList": [{ "type": 3, "frame": 15 }]
+            }
+            """));
+
+        Assert.Equal(new Vector3(0, 0, 1.5f), NativeUtils.Animation.GetPosition("Test"));
+        Assert.Equal(0.5f, NativeUtils.Animation.GetFireFrameTime("Test"));
     }
 
     [Fact]
@@ -72,8 +90,9 @@ public sealed class PlayerAnimationTests
     public void RegistrationStopsAtADuplicate()
     {
         using var app = new TestApp();
+        var actions = new[] { "a", "b", "a", "c" }.Select(name => MatchRig.NewAction(name));
 
-        Assert.Throws<ArgumentException>(() => NativeUtils.Animation.AddAnimData("abac".Select(name => MatchRig.NewAction($"{name}"))));
+        Assert.Throws<ArgumentException>(() => NativeUtils.Animation.AddAnimData(actions));
 
         Assert.NotNull(NativeUtils.Animation.GetAnimObject("b"));
         Assert.Null(NativeUtils.Animation.GetAnimObject("c"));
@@ -88,8 +107,9 @@ public sealed class PlayerAnimationTests
         int evaluations = 0;
         var cache = new PoseCache<float>(time => time + 100f * ++evaluations);
         var samples = new List<float>();
+        float[] times = [1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 1];
 
-        var worker = new Thread(() => samples.AddRange(new float[] { 1, 0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 0, 1 }.Select(cache.Sample)));
+        var worker = new Thread(() => samples.AddRange(times.Select(cache.Sample)));
         worker.Start();
         worker.Join();
 

@@ -175,7 +175,8 @@ public sealed class PlayerAnimatorTests : IDisposable
         _probe.Animator.SwitchStateMachine("player", animTrans: false);
         Assert.Equal(" p = 2", _probe.Animator.parameter.ToString());
 
-        _probe.Animator.SwitchStateMachine(new AnimatorStateMachine { states = [new() { stateName = "sit", motion = "rest" }] }, false);
+        var withoutDefault = new AnimatorStateMachine { states = [new() { stateName = "sit", motion = "rest" }] };
+        _probe.Animator.SwitchStateMachine(withoutDefault, animTrans: false);
         Assert.Equal(("idle", ""), (_probe.State, _probe.Animator.parameter.ToString()));
 
         // The state that plays on is unknown to the new machine.

@@ -30,7 +30,9 @@ public class AnimationWrapper
 
     public void ClearCachePlayedAnimations() => playedAnimation.Clear();
 
-    /// <summary>Starts an action from the player's present pose. The next update reports AnimEnd, for the one it replaces.</summary>
+    /// <summary>
+    /// Starts an action from the player's present pose. The next update reports AnimEnd, for the one it replaces.
+    /// </summary>
     public void Play(TransformWrapper transWrapper, PlayerAnimation animObj, SkeletalClip? clip, AnimationBasicData.Args args)
     {
         basicData.rootForward = transWrapper.ForwardData.value.Normalized();

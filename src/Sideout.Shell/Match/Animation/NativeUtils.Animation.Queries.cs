@@ -47,12 +47,16 @@ public static partial class NativeUtils
             PlayerAnimation anim, Vector3 startPosition, Vector3 startForward, float progress)
         {
             float time = Scalar.Clamp01(progress) * anim.DefaultLength;
-            return (ToWorld(anim.GetRootPosition(time), startPosition, startForward), anim.GetRootRotation(time).Rotate(startForward));
+            var position = ToWorld(anim.GetRootPosition(time), startPosition, startForward);
+            return (position, anim.GetRootRotation(time).Rotate(startForward));
         }
 
-        /// <summary>The world position of a point along the transform's axes; <paramref name="scale"/> replaces its own.</summary>
+        /// <summary>
+        /// The world position of a point along the transform's axes; <paramref name="scale"/> replaces its own.
+        /// </summary>
         public static Vector3 CalcBallPos(Transform native, Vector3 ballLocalPos, float scale) =>
-            native.Position + scale * (native.Right * ballLocalPos.X + native.Up * ballLocalPos.Y + native.Forward * ballLocalPos.Z);
+            native.Position
+            + scale * (native.Right * ballLocalPos.X + native.Up * ballLocalPos.Y + native.Forward * ballLocalPos.Z);
 
         private static PlayerAnimation Require(string animName) =>
             GetAnimObject(animName) ?? throw new InvalidOperationException($"No action named '{animName}' is registered.");

@@ -105,10 +105,13 @@ public static partial class NativeUtils
 
         public static void Remove(long id) => Updater.Remove(id);
 
-        /// <summary>Plays an action on a player. An unknown id is ignored; a missing action or clip is logged as an error.</summary>
+        /// <summary>
+        /// Plays an action on a player. An unknown id is ignored; a missing action or clip is logged as an error.
+        /// </summary>
         /// <param name="existTime">The fraction of the action after which it counts as ended.</param>
         public static void Play(
-            long id, string animName, float startTime, float speed, bool isLoop, bool noAnimTrans, float fadeTime, float existTime)
+            long id, string animName, float startTime, float speed,
+            bool isLoop, bool noAnimTrans, float fadeTime, float existTime)
         {
             if (!Updater.TryGet(id, out var item))
             {
@@ -123,7 +126,8 @@ public static partial class NativeUtils
                 return;
             }
 
-            var player = item.transWrapper ?? throw new InvalidOperationException($"Animation item {id} has no transform wrapper.");
+            var player = item.transWrapper
+                ?? throw new InvalidOperationException($"Animation item {id} has no transform wrapper.");
             var args = new AnimationBasicData.Args
             {
                 speed = speed,

@@ -1,6 +1,8 @@
 namespace NativeApp;
 
-/// <summary>The latest samples of one curve, shared by the background threads that ask for the same times over and over.</summary>
+/// <summary>
+/// The latest samples of one curve, shared by the background threads that ask for the same times over and over.
+/// </summary>
 internal sealed class PoseCache<TPose>(Func<float, TPose> evaluate)
 {
     private const int kCacheFrameCount = 10;

@@ -15,7 +15,9 @@ public static class AnimatorControllerUtils
         set => Local.Value.loadAsset = value;
     }
 
-    /// <summary>The machine in the asset "<paramref name="name"/>.bytes", read once. A failure throws and caches nothing.</summary>
+    /// <summary>
+    /// The machine in the asset "<paramref name="name"/>.bytes", read once. A failure throws and caches nothing.
+    /// </summary>
     public static AnimatorStateMachine GetStateMachine(string name)
     {
         var cache = Local.Value.Cache;
@@ -40,7 +42,8 @@ public static class AnimatorControllerUtils
         stateMachine.FindStateByMotion(motion);
 
     /// <summary>The transition from one state to the other, or null.</summary>
-    public static AnimatorStateTransition? GetTransitionData(AnimatorStateMachine stateMachine, string curState, string nextState) =>
+    public static AnimatorStateTransition? GetTransitionData(
+        AnimatorStateMachine stateMachine, string curState, string nextState) =>
         stateMachine.FindState(curState)?.FindTreasitionByTargetState(nextState);
 
     /// <summary>The state's first transition whose conditions hold, or null.</summary>

@@ -8,7 +8,9 @@ public sealed class AnimatorStateMachine
 {
     public string name = "";
 
-    /// <summary>The state that an animator starts in: a whole state of its own, not a reference into <see cref="states"/>.</summary>
+    /// <summary>
+    /// The state that an animator starts in: a whole state of its own, not a reference into <see cref="states"/>.
+    /// </summary>
     public AnimatorState? defaultState;
 
     public List<AnimatorState> states = [];
@@ -21,7 +23,9 @@ public sealed class AnimatorStateMachine
     public AnimatorState? FindState(string stateName) =>
         Utils.GetAndInit(stateName, ref statesLookup, states, state => state.stateName);
 
-    /// <summary>Finds the state named after the animation. Several states may play one, so their motions are not looked at.</summary>
+    /// <summary>
+    /// Finds the state named after the animation. Several states may play one, so their motions are not looked at.
+    /// </summary>
     public AnimatorState? FindStateByMotion(string motion) => FindState(motion);
 
     /// <summary>Searches the direct children only.</summary>

@@ -2,13 +2,16 @@ namespace NativeApp;
 
 public partial class PlayerAnimator
 {
-    /// <summary>An animator's parameters, all kept as floats. One that was never set is absent, which is not the same as 0.</summary>
+    /// <summary>
+    /// An animator's parameters, all kept as floats. One that was never set is absent, which is not the same as 0.
+    /// </summary>
     public sealed class Parameter
     {
         private readonly Dictionary<string, float> parameters = [];
 
         public static void PrintConditions(List<AnimatorCondition> conditions) =>
-            Log.Info(string.Concat(conditions.Select(c => FormattableString.Invariant($" {c.parameter} {c.mode} {c.threshold}"))));
+            Log.Info(string.Concat(conditions.Select(
+                each => FormattableString.Invariant($" {each.parameter} {each.mode} {each.threshold}"))));
 
         /// <summary>Returns whether the parameter is new or its value changed.</summary>
         public bool SetValue(string name, float value)
@@ -28,7 +31,9 @@ public partial class PlayerAnimator
         {
             foreach (var condition in conditions)
             {
-                if (condition.parameter is null || !parameters.TryGetValue(condition.parameter, out float value) || !Holds(condition, value))
+                if (condition.parameter is null
+                    || !parameters.TryGetValue(condition.parameter, out float value)
+                    || !Holds(condition, value))
                 {
                     return false;
                 }

@@ -22,7 +22,9 @@ public partial class PlayerAnimator
         state.Start(frameHelper.GetTime());
     }
 
-    /// <summary>Takes the transition that now holds if it need not wait for an exit time, and returns the state entered.</summary>
+    /// <summary>
+    /// Takes the transition that now holds if it need not wait for an exit time, and returns the state entered.
+    /// </summary>
     private State? TryBreakCurrentState()
     {
         if (currentState is { data: var current }

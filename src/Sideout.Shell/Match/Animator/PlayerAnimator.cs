@@ -58,7 +58,9 @@ public partial class PlayerAnimator
     public void SwitchStateMachine(string stateMachineName, bool animTrans) =>
         SwitchStateMachine(AnimatorControllerUtils.GetStateMachine(stateMachineName), animTrans);
 
-    /// <summary>Moves on when the progress is near the exit time. A frame that jumps over that window waits for the next pass.</summary>
+    /// <summary>
+    /// Moves on when the progress is near the exit time. A frame that jumps over that window waits for the next pass.
+    /// </summary>
     public void Update(float time)
     {
         if (currentState is not { } current)
@@ -84,7 +86,9 @@ public partial class PlayerAnimator
     /// <inheritdoc cref="SetFloat"/>
     public void SetInteger(string paramName, int value) => SetAndBreak(paramName, value);
 
-    /// <summary><see cref="SetInteger"/> that returns the animation it switched to, or an empty text when it did not switch.</summary>
+    /// <summary>
+    /// <see cref="SetInteger"/> that returns the animation it switched to, or an empty text when it did not switch.
+    /// </summary>
     public string TryGetNextAnimNameSetInteger(string paramName, int value, out float fadeTime)
     {
         if (SetAndBreak(paramName, value) is not { } entered)

@@ -19,7 +19,9 @@ public sealed class BallComponent(TransformWrapper transWrapper) : ComponentBase
     /// <summary>What the ball follows while it is attached.</summary>
     public Transform? attachPoint;
 
-    /// <summary>Set by the match logic once nobody will play the ball: only then does it bounce off the ground and the net.</summary>
+    /// <summary>
+    /// Set by the match logic once nobody will play the ball: only then does it bounce off the ground and the net.
+    /// </summary>
     public bool deadBall;
 
     internal Vector3 bouceSpeed;
@@ -32,7 +34,9 @@ public sealed class WallComponent : ComponentBase
     public Bounds bounds;
 }
 
-/// <summary>The ball's flight, to be assigned whole or through the setters. What is not set stays from the previous flight.</summary>
+/// <summary>
+/// The ball's flight, to be assigned whole or through the setters. What is not set stays from the previous flight.
+/// </summary>
 public sealed class FlyData
 {
     /// <summary>A buffer that the caller may fill for <see cref="SetCurveMatrix"/>, to spare an allocation.</summary>
@@ -42,7 +46,8 @@ public sealed class FlyData
 
     public FlyData SetCurveArgs(float a, float b, float c, float startTime, float totalTime, float timeZoom)
     {
-        curve = curve with { a = a, b = b, c = c, startTime = startTime, totalTime = totalTime, timeZoom = timeZoom, isFixed = false };
+        curve = curve with { a = a, b = b, c = c, startTime = startTime, totalTime = totalTime, timeZoom = timeZoom };
+        curve.isFixed = false;
         return this;
     }
 

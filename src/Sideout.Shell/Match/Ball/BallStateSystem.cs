@@ -65,7 +65,8 @@ public sealed class BallStateSystem : SystemBase
     {
         // The speed at the flight's end, wherever the contact lies and however fast the flight was shown.
         var curve = ball.flyData.curve;
-        var speed = PhysicalSpeedScale * CurveUtil.Parabola.GetVelocity(curve.velocity3D, Gravity, curve.totalTime * curve.timeZoom);
+        float naturalTime = curve.totalTime * curve.timeZoom;
+        var speed = PhysicalSpeedScale * CurveUtil.Parabola.GetVelocity(curve.velocity3D, Gravity, naturalTime);
         if (touchGround)
         {
             ball.transWrapper.SetPos(contact with { Y = BallRadius });
@@ -84,12 +85,13 @@ public sealed class BallStateSystem : SystemBase
     private static void Bounce(BallComponent ball)
     {
         // In a paused game a ball on the ground would make a new contact every frame and lose all its speed.
-        if (TimeHelper.DeltaTime == 0f)
+        float deltaTime = TimeHelper.DeltaTime;
+        if (deltaTime == 0f)
         {
             return;
         }
 
-        var (position, speed, isEnd) = CurveUtil.Bounce.CalcBounce(ball.transWrapper.Position, ball.bouceSpeed, TimeHelper.DeltaTime);
+        var (position, speed, isEnd) = CurveUtil.Bounce.CalcBounce(ball.transWrapper.Position, ball.bouceSpeed, deltaTime);
         speed = CurveUtil.Bounce.CheckCollideWalls(position, speed);
         Move(ball, position, Vector3.Cross(Vector3.UnitY, speed.Normalized()));
         ball.bouceSpeed = speed;

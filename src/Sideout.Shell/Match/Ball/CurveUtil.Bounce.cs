@@ -13,11 +13,15 @@ public static partial class CurveUtil
         private const float StopSpeed = 0.01f;
         private const float RestSpeed = 0.4f;
 
-        /// <summary>One step. Only the contact that stops the ball reports rest; without vertical speed it feels no gravity.</summary>
+        /// <summary>
+        /// One step. Only the contact that stops the ball reports rest; without vertical speed it feels no gravity.
+        /// </summary>
         public static (Vector3 position, Vector3 speed, bool isEnd) CalcBounce(Vector3 pos, Vector3 moveSpeed, float frameTime) =>
             Step(pos, moveSpeed, BallRadius, frameTime);
 
-        /// <summary><see cref="CalcBounce"/> in a flat space whose ground stops the ball at <paramref name="bouceEndHeight"/>.</summary>
+        /// <summary>
+        /// <see cref="CalcBounce"/> in a flat space whose ground stops the ball at <paramref name="bouceEndHeight"/>.
+        /// </summary>
         public static (Vector2 position, Vector2 speed, bool isEnd) CalcBounceIn2DSpace(
             Vector2 pos, Vector2 moveSpeed, float bouceEndHeight, float frameTime)
         {
@@ -25,7 +29,9 @@ public static partial class CurveUtil
             return (position.XY(), speed.XY(), isEnd);
         }
 
-        /// <summary>The speed after the first wall that contains the position has turned it back towards the court's centre.</summary>
+        /// <summary>
+        /// The speed after the first wall that contains the position has turned it back towards the court's centre.
+        /// </summary>
         public static Vector3 CheckCollideWalls(Vector3 pos, Vector3 moveSpeed)
         {
             foreach (var entity in Context.Instance.GetGroup<WallComponent>().GetEntities())

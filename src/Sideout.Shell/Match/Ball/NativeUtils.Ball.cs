@@ -53,10 +53,14 @@ public static partial class NativeUtils
 
         public static EBallState GetBallState() => GetBallComponent().state;
 
-        /// <summary>The listener hears, during the ball's update, where a bounce starts: true on the ground, false at the net.</summary>
-        public static void AddBouceEventListener(Action<bool, Vector3> listener) => GetBallComponent().startBouceEvent += listener;
+        /// <summary>
+        /// The listener hears, during the ball's update, where a bounce starts: true on the ground, false at the net.
+        /// </summary>
+        public static void AddBouceEventListener(Action<bool, Vector3> listener) =>
+            GetBallComponent().startBouceEvent += listener;
 
-        public static void RemoveBouceEventListener(Action<bool, Vector3> listener) => GetBallComponent().startBouceEvent -= listener;
+        public static void RemoveBouceEventListener(Action<bool, Vector3> listener) =>
+            GetBallComponent().startBouceEvent -= listener;
 
         public static BallComponent GetBallComponent() =>
             Context.Instance.FindSingle<BallComponent>() ?? throw new InvalidOperationException("The match has no ball.");

@@ -11,7 +11,8 @@ public static class ParabolaUtil
     /// <summary>The flight from the start through <paramref name="topPos"/> to the end.</summary>
     /// <param name="topPos">Any third point, not necessarily the highest. It is projected onto the flight plane.</param>
     /// <param name="paramFrame">The duration, in fixed time steps.</param>
-    public static ParabolaCurveData GetCurveData(Vector3 topPos, Vector3 endPos, Vector3 startPos, float startTime, int paramFrame)
+    public static ParabolaCurveData GetCurveData(
+        Vector3 topPos, Vector3 endPos, Vector3 startPos, float startTime, int paramFrame)
     {
         var plane = GetPlaneMatrix(startPos, endPos);
         var start = ToPlane(plane, startPos);

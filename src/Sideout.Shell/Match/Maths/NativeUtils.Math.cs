@@ -2,7 +2,9 @@ namespace NativeApp;
 
 public static partial class NativeUtils
 {
-    /// <summary>Angles and rotations. A positive yaw turns from +z towards +x; angles are degrees unless said otherwise.</summary>
+    /// <summary>
+    /// Angles and rotations. A positive yaw turns from +z towards +x; angles are degrees unless said otherwise.
+    /// </summary>
     public static class Math
     {
         /// <summary>
@@ -23,7 +25,9 @@ public static partial class NativeUtils
             return a.Z * b.X - a.X * b.Z > 0f ? angle : -angle;
         }
 
-        /// <summary>Folds an angle into -180 to 180 by whole turns. Neither bound moves, nor does a value that is not finite.</summary>
+        /// <summary>
+        /// Folds an angle into -180 to 180 by whole turns. Neither bound moves, nor does a value that is not finite.
+        /// </summary>
         public static float ClampAngleTo180(float a)
         {
             if (!float.IsFinite(a))
@@ -43,7 +47,9 @@ public static partial class NativeUtils
         /// <summary>A yaw of <paramref name="angle"/> radians.</summary>
         public static Quaternion RotateY(float angle) => new(0f, MathF.Sin(angle * 0.5f), 0f, MathF.Cos(angle * 0.5f));
 
-        /// <summary>Applies <paramref name="q"/> as it is, without normalising; the all-zero quaternion changes nothing.</summary>
+        /// <summary>
+        /// Applies <paramref name="q"/> as it is, without normalising; the all-zero quaternion changes nothing.
+        /// </summary>
         public static Vector3 Rotate(Quaternion q, Vector3 v) => q.Rotate(v);
 
         /// <summary>Turns counter-clockwise, the opposite way to <see cref="RotateAroundOrigin"/>.</summary>
@@ -63,7 +69,9 @@ public static partial class NativeUtils
         public static bool Approximately(Vector3 a, Vector3 b) => a.Approximately(b);
 
         /// <summary>Whether the point lies over a rectangle of the ground plane, edges included.</summary>
-        /// <param name="vertexts">Minimum x, minimum z, maximum x and maximum z, each times <paramref name="unitConvertRate"/>.</param>
+        /// <param name="vertexts">
+        /// Minimum x, minimum z, maximum x and maximum z, each times <paramref name="unitConvertRate"/>.
+        /// </param>
         public static bool InRect(Vector3 point, IList<int> vertexts, float unitConvertRate)
         {
             float minX = vertexts[0] / unitConvertRate;

@@ -102,7 +102,9 @@ public struct Bezier2
 
     public void GenerateTable() => Fill(LUT ??= []);
 
-    /// <summary>The parameter at which <paramref name="length"/> metres are covered: 0 before the start, 1 past the end.</summary>
+    /// <summary>
+    /// The parameter at which <paramref name="length"/> metres are covered: 0 before the start, 1 past the end.
+    /// </summary>
     public float GetT(float length)
     {
         if (length < 1e-4f)
@@ -137,7 +139,9 @@ public struct Bezier2
         return from.t + (to.t - from.t) * fraction;
     }
 
-    /// <summary>The point at <paramref name="t"/> (clamped) and its direction, which is normalised only on a straight segment.</summary>
+    /// <summary>
+    /// The point at <paramref name="t"/> (clamped) and its direction, which is normalised only on a straight segment.
+    /// </summary>
     public readonly Vector2 Evaluate(float t, out Vector2 tangent)
     {
         t = Scalar.Clamp01(t);

@@ -58,7 +58,8 @@ public partial struct MoveData
         /// <summary>From a start speed through a cruise to an end speed. On too short a distance the rates give way.</summary>
         /// <param name="deceleration">A negative rate.</param>
         public static VelocityCurve CreateCurve(
-            float startVelocity, float uniVelocity, float endVelocity, float acceleration, float deceleration, float totalDistance)
+            float startVelocity, float uniVelocity, float endVelocity,
+            float acceleration, float deceleration, float totalDistance)
         {
             var curve = new VelocityCurve(4);
             curve.AddKey(0f, startVelocity);
@@ -125,7 +126,10 @@ public partial struct MoveData
             return keys.IsEmpty ? 0f : keys[^1].value;
         }
 
-        /// <summary>The metres covered by that time. It sums trapezoids, which is exact for the straight segments of <see cref="AddKey"/>.</summary>
+        /// <summary>
+        /// The metres covered by that time. It sums trapezoids, which is exact for the straight segments of
+        /// <see cref="AddKey"/>.
+        /// </summary>
         public readonly float GetMoveDistance(float time)
         {
             time = MathF.Max(time, 0f);

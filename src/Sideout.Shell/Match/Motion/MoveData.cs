@@ -19,9 +19,12 @@ public partial struct MoveData
     public TurnData endTurn;
     public Vector3 endForward;
 
-    /// <param name="endForward">The final facing, or <see cref="Def.InvalidForward"/> to keep the one that the route ends with.</param>
+    /// <param name="endForward">
+    /// The final facing, or <see cref="Def.InvalidForward"/> to keep the one that the route ends with.
+    /// </param>
     public MoveData(
-        int moveType, float moveVelocityDir, Bezier2 bezier, VelocityCurve velocityCurve, Vector3 startForward, Vector3 endForward)
+        int moveType, float moveVelocityDir, Bezier2 bezier, VelocityCurve velocityCurve,
+        Vector3 startForward, Vector3 endForward)
     {
         this.moveType = moveType;
         this.moveVelocityDir = moveVelocityDir;

@@ -25,7 +25,9 @@ public class MoveWrapper(TransformWrapper transWrapper, PlayerAnimator? animator
         PathOriented = 2,
     }
 
-    /// <summary>Reports the time, the player and the route when a route move starts, and the same without a route at a stop.</summary>
+    /// <summary>
+    /// Reports the time, the player and the route when a route move starts, and the same without a route at a stop.
+    /// </summary>
     public static Action<float, SceneObject, MoveData?>? OnMove
     {
         get => Local.Value.onMove;
@@ -56,7 +58,9 @@ public class MoveWrapper(TransformWrapper transWrapper, PlayerAnimator? animator
         OnMove?.Invoke(startTime, transWrapper.Owner, data);
     }
 
-    /// <summary>Starts a walk at constant speed and returns its planned duration. Neither the animator nor the hook hears of it.</summary>
+    /// <summary>
+    /// Starts a walk at constant speed and returns its planned duration. Neither the animator nor the hook hears of it.
+    /// </summary>
     public float SetMultiplePath(float startTime, float speed, List<Vector2> pathPoints, List<Vector2> ctrlPoints)
     {
         this.startTime = startTime;
@@ -65,7 +69,9 @@ public class MoveWrapper(TransformWrapper transWrapper, PlayerAnimator? animator
         return multipleBezier2.Init(startTime, speed, pathPoints, ctrlPoints);
     }
 
-    /// <summary>Only reports a stop to <see cref="OnMove"/>. To end the move, call <see cref="NativeUtils.Move.Remove"/>.</summary>
+    /// <summary>
+    /// Only reports a stop to <see cref="OnMove"/>. To end the move, call <see cref="NativeUtils.Move.Remove"/>.
+    /// </summary>
     public void SetMoveStop(float time) => OnMove?.Invoke(time, transWrapper.Owner, null);
 
     /// <summary>Advances the move and returns whether it is complete, which a mover without a move is.</summary>

@@ -5,7 +5,9 @@ namespace NativeApp;
 /// <summary>A player's input in a round.</summary>
 public abstract class InputRecord
 {
-    /// <summary>The id of the input's network message. Whoever fills the record sets it; see <see cref="RoundInfo.inputRecords"/>.</summary>
+    /// <summary>
+    /// The id of the input's network message. Whoever fills the record sets it; see <see cref="RoundInfo.inputRecords"/>.
+    /// </summary>
     public ushort msgId;
 
     /// <summary>All the fields of the record's own kind.</summary>

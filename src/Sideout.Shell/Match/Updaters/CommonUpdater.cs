@@ -61,7 +61,9 @@ public class CommonUpdater<T>
         return item is not null;
     }
 
-    /// <summary>Updates from the last item to the first, so an item may remove itself; one added meanwhile waits a pass.</summary>
+    /// <summary>
+    /// Updates from the last item to the first, so an item may remove itself; one added meanwhile waits a pass.
+    /// </summary>
     public void Update(float currTime)
     {
         // An update can call into the match logic, which may remove any number of items.

@@ -4,7 +4,9 @@ using Zedadizove;
 
 namespace Sideout.Shell.Tests.Match;
 
-/// <summary>The game clock and the match kernel's systems in their order, stepped by hand, with builders for what they move.</summary>
+/// <summary>
+/// The game clock and the match kernel's systems in their order, stepped by hand, with builders for what they move.
+/// </summary>
 internal sealed class MatchRig
 {
     public const float Frame = TestApp.FrameSeconds;
@@ -48,7 +50,11 @@ internal sealed class MatchRig
     public static QuaternionCurve Turn(float seconds, float degrees)
     {
         float[] halves = [.. Enumerable.Range(0, 13).Select(i => float.DegreesToRadians(degrees) / 2f * i / 12f)];
-        return new QuaternionCurve { y = Line(seconds, [.. halves.Select(MathF.Sin)]), w = Line(seconds, [.. halves.Select(MathF.Cos)]) };
+        return new QuaternionCurve
+        {
+            y = Line(seconds, [.. halves.Select(MathF.Sin)]),
+            w = Line(seconds, [.. halves.Select(MathF.Cos)]),
+        };
     }
 
     /// <summary>An action of one second that carries the player two metres forwards, with the ball held overhead.</summary>

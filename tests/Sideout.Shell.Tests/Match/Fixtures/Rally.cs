@@ -11,9 +11,11 @@ internal sealed class Rally
           "defaultState": { "stateName": "idle", "motion": "idle", "speed": 1 },
           "states": [
             { "stateName": "idle", "motion": "idle", "speed": 1, "transitions": [
-              { "targetState": "run", "duration": 0.1, "conditions": [{ "mode": 3, "parameter": "speedSize", "threshold": 0.1 }] }] },
+              { "targetState": "run", "duration": 0.1,
+                "conditions": [{ "mode": 3, "parameter": "speedSize", "threshold": 0.1 }] }] },
             { "stateName": "run", "motion": "run", "speed": 1, "transitions": [
-              { "targetState": "idle", "duration": 0.1, "conditions": [{ "mode": 4, "parameter": "speedSize", "threshold": 0.1 }] }] },
+              { "targetState": "idle", "duration": 0.1,
+                "conditions": [{ "mode": 4, "parameter": "speedSize", "threshold": 0.1 }] }] },
             { "stateName": "hit", "motion": "hit", "speed": 1, "transitions": [
               { "targetState": "idle", "duration": 0.2, "hasExitTime": true, "exitTime": 0.9 }] }
           ]
@@ -55,7 +57,8 @@ internal sealed class Rally
         var start = NativeUtils.Animation.GetHitBallPosWithAnimation(hitter.Body.Position, hitter.Body.ForwardData.value, "hit");
         var end = RandomPlace(-hitter.Side) with { Y = NativeConst.Court.BallRadius };
         var top = (start + end) / 2f + Vector3.UnitY * NativeUtils.Random.Range(4f, 6f);
-        NativeUtils.Ball.Fly().curve = ParabolaUtil.GetCurveData(top, end, start, TimeHelper.Time, NativeUtils.Random.Range(50, 70));
+        int steps = NativeUtils.Random.Range(50, 70);
+        NativeUtils.Ball.Fly().curve = ParabolaUtil.GetCurveData(top, end, start, TimeHelper.Time, steps);
         NativeUtils.Ball.GetBallComponent().deadBall = isLastHit;
     }
 
@@ -85,12 +88,13 @@ internal sealed class Rally
 
         public AnimationWrapper Playback { get; } = new();
 
-        public void RunTo(Vector3 target, float speed = 4f)
+        public void RunTo(Vector3 target)
         {
             var (from, to) = (Body.Position.XZ(), target.XZ());
             var route = new Bezier2(from, to, from + NativeUtils.Math.Rotate(to - from, 30f) / 2f);
-            var speeds = MoveData.VelocityCurve.CreateCurve(speed, 10f, -10f, route.length);
-            _mover.SetMoveData(new MoveData(1, 0f, route, speeds, Body.ForwardData.value, -Side * Vector3.UnitZ), TimeHelper.Time);
+            var speeds = MoveData.VelocityCurve.CreateCurve(4f, 10f, -10f, route.length);
+            var move = new MoveData(1, 0f, route, speeds, Body.ForwardData.value, -Side * Vector3.UnitZ);
+            _mover.SetMoveData(move, TimeHelper.Time);
             NativeUtils.Move.Add(_id, _mover);
         }
 

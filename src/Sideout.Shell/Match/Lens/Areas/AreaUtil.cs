@@ -60,7 +60,9 @@ public static class AreaUtil
         }
 
         var first = SideOf(0, 1);
-        return Vector3.Dot(first, SideOf(1, 3)) > 0f && Vector3.Dot(first, SideOf(3, 2)) > 0f && Vector3.Dot(first, SideOf(2, 0)) > 0f;
+        return Vector3.Dot(first, SideOf(1, 3)) > 0f
+            && Vector3.Dot(first, SideOf(3, 2)) > 0f
+            && Vector3.Dot(first, SideOf(2, 0)) > 0f;
 
         Vector3 SideOf(int from, int to) => Vector3.Cross(vertexs[to] - vertexs[from], pos - vertexs[from]);
     }

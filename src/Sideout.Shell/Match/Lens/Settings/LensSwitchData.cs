@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace CameraLens;
 
@@ -29,7 +30,8 @@ public sealed class LensSwitchData
 
     /// <summary>
     /// A copy of a tree of plain records: their public fields and public read-write properties, with arrays and lists.
-    /// Texts and curves cannot change and are shared. A record without a default constructor throws.
+    /// Texts and curves cannot change and are shared. Cycles, other collections and classes without a default
+    /// constructor throw.
     /// </summary>
     [return: NotNullIfNotNull(nameof(obj))]
     public static T? DeepCopy<T>(T? obj) => (T?)Copy(obj);
@@ -52,6 +54,7 @@ public sealed class LensSwitchData
         null or IConvertible or FloatCurve => source,
         Array array => CopyArray(array),
         IList list => CopyList(list),
+        IEnumerable => throw new NotSupportedException($"A {source.GetType()} cannot be copied."),
         _ => CopyRecord(source),
     };
 
@@ -81,7 +84,10 @@ public sealed class LensSwitchData
     {
         const BindingFlags Members = BindingFlags.Public | BindingFlags.Instance;
 
-        object copy = NewLike(source);
+        // A record that refers to itself ends in an exception here, instead of ending the process.
+        RuntimeHelpers.EnsureSufficientExecutionStack();
+
+        object copy = source is ValueType ? RuntimeHelpers.GetObjectValue(source) : NewLike(source);
         foreach (var field in source.GetType().GetFields(Members))
         {
             field.SetValue(copy, Copy(field.GetValue(source)));
