@@ -41,6 +41,11 @@ public static class Graphics
     {
         var picture = new Picture(Screen.Width, Screen.Height);
         Device.ReadPixels(GpuHandle.None, Screen.Area, picture.Pixels);
+        foreach (ref Color32 pixel in picture.Pixels)
+        {
+            pixel.A = byte.MaxValue;
+        }
+
         return picture;
     }
 }
