@@ -35,17 +35,18 @@ public sealed class InputQueue
     /// <param name="caret">The caret's place within <paramref name="text"/>, in UTF-16 units.</param>
     public void Compose(string text, int caret) => Add(new KeyEvent(KeyEventKind.Composition) { Text = text, Caret = caret });
 
-    internal bool TryPeek(out InputEvent next) => _events.TryPeek(out next);
-
-    internal void Drop() => _events.Dequeue();
-
-    internal void MoveTo(InputQueue other)
+    /// <summary>Empties this queue onto the end of another.</summary>
+    public void MoveTo(InputQueue other)
     {
         while (_events.TryDequeue(out var next))
         {
             other._events.Enqueue(next);
         }
     }
+
+    internal bool TryPeek(out InputEvent next) => _events.TryPeek(out next);
+
+    internal void Drop() => _events.Dequeue();
 
     private void Add(in KeyEvent key) => _events.Enqueue(new(InputEventKind.Key) { Key = key });
 }

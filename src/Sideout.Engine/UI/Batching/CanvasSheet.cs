@@ -85,7 +85,7 @@ internal sealed class CanvasSheet : IDrawable
 
     public void OfferTo(DrawList list)
     {
-        var isSeen = _root.Mode == CanvasMode.World ? list.Sees(_root.Owner.Layer) : list.Camera == Camera;
+        var isSeen = _root.Mode == CanvasMode.World ? list.Sees(_root.Owner.Layer) : list.Camera == Camera && !list.Viewpoint.IsMirrored;
         if (isSeen && _canvas.IsRunning && _items.Count > 0)
         {
             list.Add(this, _canvas.SortingOrder, _root.Transform.Position, SortingGroup.Above(_root.Transform));
