@@ -153,10 +153,7 @@ public class ScrollAreaTests
             content.AddWidget<Button>(0, row * 50, 400, 48);
         }
 
-        // A graphic gets room for its clipped mesh when it first shows, so the measured run passes rows that have been seen.
         app.Fling(area, new Vector2(0, 100));
-        app.Step(150);
-        content.AnchoredPosition = new Vector2(0, 400);
 
         Assert.Equal(0, Allocations.Measure(() => app.Step()));
         Assert.True(area.Velocity.Y > 100);

@@ -61,7 +61,7 @@ internal sealed class Batcher
         for (var i = Draws.Count - 1; i > first; i--)
         {
             found = Draws[i].Style == item.Style ? i : found;
-            if (_batches[i].Overlaps(item.Placed.Bounds))
+            if (_batches[i].Overlaps(item.Placed.Area))
             {
                 return found;
             }
@@ -92,7 +92,7 @@ internal sealed class Batcher
 
         public void Add(PlacedMesh placed)
         {
-            var bounds = placed.Bounds;
+            var bounds = placed.Area;
             if (_members.Count % BlockSize == 0)
             {
                 _blocks.Add(bounds);
@@ -109,7 +109,7 @@ internal sealed class Batcher
                 var end = _blocks[block].Overlaps(area) ? Math.Min((block + 1) * BlockSize, _members.Count) : 0;
                 for (var i = block * BlockSize; i < end; i++)
                 {
-                    if (_members[i].Bounds.Overlaps(area))
+                    if (_members[i].Area.Overlaps(area))
                     {
                         return true;
                     }

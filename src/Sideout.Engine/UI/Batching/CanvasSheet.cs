@@ -11,7 +11,6 @@ internal sealed class CanvasSheet : IDrawable
     private const string AlphaClipKeyword = "ALPHA_CLIP";
 
     private readonly List<DrawItem> _items = [];
-    private readonly Batcher _batcher = new();
     private readonly PropertyBlock _texture = new();
     private readonly Canvas _canvas;
     private Canvas _root;
@@ -19,6 +18,8 @@ internal sealed class CanvasSheet : IDrawable
     private bool _hasChanged;
 
     public CanvasSheet(Canvas canvas) => _root = _canvas = canvas;
+
+    public Batcher Batcher { get; } = new();
 
     public HitMap Hits { get; } = new();
 
@@ -64,7 +65,7 @@ internal sealed class CanvasSheet : IDrawable
         if (_hasChanged || _itemCount < _items.Count)
         {
             _items.RemoveRange(_itemCount, _items.Count - _itemCount);
-            _batcher.Build(_items);
+            Batcher.Build(_items);
             _hasChanged = false;
             BuildCount++;
         }
@@ -94,7 +95,7 @@ internal sealed class CanvasSheet : IDrawable
 
     public void Draw(DrawContext context)
     {
-        foreach (var (style, range) in _batcher.Draws)
+        foreach (var (style, range) in Batcher.Draws)
         {
             var material = style.Material.IfAlive() ?? BuiltInShaders.SharedMaterial(BuiltInShaders.UI);
             _texture.Clear();
@@ -104,7 +105,7 @@ internal sealed class CanvasSheet : IDrawable
             }
 
             // The stencil goes with the draw rather than with a copy of the material, which would miss later changes to it.
-            var surface = new Surface(_batcher.Mesh, range, _root.Transform.LocalToWorld)
+            var surface = new Surface(Batcher.Mesh, range, _root.Transform.LocalToWorld)
             {
                 Overrides = _texture,
                 Stencil = style.Stencil,
@@ -115,5 +116,5 @@ internal sealed class CanvasSheet : IDrawable
         }
     }
 
-    public void Release() => _batcher.Mesh.DestroyNow();
+    public void Release() => Batcher.Mesh.DestroyNow();
 }

@@ -9,12 +9,14 @@ internal sealed class PlacedMesh
     private static readonly Rect Everywhere = new(new Vector2(float.MinValue / 2), new Vector2(float.MaxValue));
 
     private (int MeshVersion, Matrix4x4 ToRoot, Color Tint, Rect? Clip) _source;
+    private Bounds _localBounds;
+    private bool _isVisible;
 
     /// <summary>Without triangles when nothing of the graphic can be seen.</summary>
     public MeshBuilder Mesh { get; } = new();
 
     /// <summary>An area that the mesh cannot reach beyond, from wherever the canvas is seen.</summary>
-    public Rect Bounds { get; private set; }
+    public Rect Area { get; private set; }
 
     /// <summary>Moves on whenever <see cref="Mesh"/> is made anew.</summary>
     public int Version { get; private set; }
@@ -27,41 +29,60 @@ internal sealed class PlacedMesh
             return;
         }
 
+        if (graphic.MeshVersion != _source.MeshVersion)
+        {
+            Survey(graphic.Mesh);
+        }
+
         _source = source;
         Version++;
         Mesh.Clear();
-        if (tint.A > 0 && clip is null or { Width: > 0, Height: > 0 })
+
+        var bounds = _localBounds.Transformed(toRoot);
+        var whole = Rect.FromCorners(bounds.Min.XY(), bounds.Max.XY());
+        var visible = clip?.Intersect(whole) ?? whole;
+
+        // Written so that positions which are not numbers fail the test too.
+        if (_isVisible && tint.A > 0 && visible.Width > 0 && visible.Height > 0)
         {
-            Place(graphic.Mesh, toRoot, tint, clip);
+            // Off the canvas's plane, perspective can bring any two things together.
+            Area = bounds is { Center.Z: 0, Extents.Z: 0 } ? visible : Everywhere;
+            AddVertices(graphic.Mesh, toRoot, tint);
+            AddTriangles(graphic.Mesh, clip is { } area && !Covers(area, whole) ? area : null);
         }
     }
 
-    private void Place(MeshBuilder original, in Matrix4x4 toRoot, Color tint, Rect? clip)
+    private static bool Covers(Rect outer, Rect inner) =>
+        Vector2.LessThanOrEqualAll(outer.Min, inner.Min) && Vector2.GreaterThanOrEqualAll(outer.Max, inner.Max);
+
+    /// <summary>Once for each rebuild, so that a row which moves outside its list costs no work on its vertices.</summary>
+    private void Survey(MeshBuilder original)
     {
         var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-        var (isTinted, alphas) = (tint != Color.White, 0);
-        foreach (var local in original.Vertices)
+        _isVisible = false;
+        foreach (var vertex in original.Vertices)
         {
-            var vertex = local with { Position = Vector3.Transform(local.Position, toRoot) };
-            vertex.Color = isTinted ? local.Color * tint : local.Color;
             (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
-            alphas |= vertex.Color.A;
-            Mesh.AddVertex(vertex);
+            _isVisible |= vertex.Color.A > 0;
         }
 
-        var bounds = Rect.FromCorners(min.XY(), max.XY());
-        var visible = clip?.Intersect(bounds) ?? bounds;
+        _localBounds = Bounds.FromCorners(min, max);
 
-        // Written so that positions which are not numbers fail the test too.
-        if (alphas == 0 || !(visible.Width > 0 && visible.Height > 0))
+        // With room for the corners that clipping adds, so that scrolling into view allocates nothing.
+        Mesh.Reserve(3 * original.VertexCount, 2 * original.Indices.Length);
+    }
+
+    private void AddVertices(MeshBuilder original, in Matrix4x4 toRoot, Color tint)
+    {
+        var isTinted = tint != Color.White;
+        foreach (var vertex in original.Vertices)
         {
-            return;
+            Mesh.AddVertex(vertex with
+            {
+                Position = Vector3.Transform(vertex.Position, toRoot),
+                Color = isTinted ? vertex.Color * tint : vertex.Color,
+            });
         }
-
-        // Off the canvas's plane, perspective can bring any two things together.
-        Bounds = min.Z == 0 && max.Z == 0 ? visible : Everywhere;
-        var isCut = clip is { } area && (min.X < area.X || min.Y < area.Y || max.X > area.XMax || max.Y > area.YMax);
-        AddTriangles(original, isCut ? clip : null);
     }
 
     private void AddTriangles(MeshBuilder original, Rect? clip)

@@ -22,7 +22,7 @@ public enum CanvasMode
 public sealed class Canvas : RectBehaviour
 {
     private float _scaleFactor = 1;
-    private float _appliedScale = 1;
+    private (float ScaleFactor, bool PixelPerfect) _meshesBuiltFor = (1, false);
 
     /// <summary>Only the root's counts.</summary>
     [Authored]
@@ -122,7 +122,7 @@ public sealed class Canvas : RectBehaviour
             CoverView();
         }
 
-        if (Change(ref _appliedScale, _scaleFactor))
+        if (Change(ref _meshesBuiltFor, (_scaleFactor, PixelPerfect)))
         {
             foreach (var graphic in Owner.GetAllInChildren<Graphic>())
             {
@@ -133,8 +133,8 @@ public sealed class Canvas : RectBehaviour
 
     protected override void OnEnable()
     {
-        CanvasSystem.Current.Canvases.Add(this);
         Fit();
+        CanvasSystem.Current.Canvases.Add(this);
     }
 
     protected override void OnDisable() => CanvasSystem.Current.Canvases.Remove(this);

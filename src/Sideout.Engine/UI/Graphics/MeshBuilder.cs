@@ -28,6 +28,13 @@ public sealed class MeshBuilder
         _indices.Clear();
     }
 
+    /// <summary>Makes room beforehand, so that filling the builder up to these counts allocates nothing.</summary>
+    public void Reserve(int vertices, int indices)
+    {
+        _vertices.EnsureCapacity(vertices);
+        _indices.EnsureCapacity(indices);
+    }
+
     public void AddVertex(in MeshVertex vertex) => _vertices.Add(vertex);
 
     public void AddVertex(Vector3 position, Color32 color, Vector2 uv) => _vertices.Add(new MeshVertex(position, color, uv));

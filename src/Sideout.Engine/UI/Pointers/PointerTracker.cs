@@ -122,7 +122,7 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
         (_pressed, _clickable, _draggable) = (Nearest<IPressHandler>(hit), Nearest<IClickHandler>(hit), Nearest<IDragHandler>(hit));
         if (_event.IsPrimary)
         {
-            Focus.Current = hit?.Owner.GetInParents<Selectable>() is { IsUsable: true } widget ? widget : null;
+            Log.Guard(() => Focus.Current = hit?.Owner.GetInParents<Selectable>() is { IsUsable: true } widget ? widget : null);
         }
 
         Send<IPressHandler>(_pressed, static (handler, pointer) => handler.OnPointerDown(pointer));

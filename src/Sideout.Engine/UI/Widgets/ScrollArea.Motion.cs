@@ -27,7 +27,8 @@ public partial class ScrollArea
     private void TrackVelocity(float elapsed)
     {
         var weight = 1 - MathF.Exp(-elapsed / VelocityWindow);
-        Velocity = Inertia ? Vector2.Lerp(_velocity, _draggedThisFrame / elapsed, weight) : Vector2.Zero;
+        _wheelDistance = Vector2.Zero;
+        _velocity = Inertia ? Vector2.Lerp(_velocity, _draggedThisFrame / elapsed, weight) : Vector2.Zero;
         _draggedThisFrame = Vector2.Zero;
     }
 

@@ -63,23 +63,26 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
     [Authored]
     public Signal<Vector2> ValueChanged { get; private set; } = new();
 
-    /// <summary>Of the content, in units a second. Setting it also ends a glide that the wheel began.</summary>
+    /// <summary>Of the content, in units a second.</summary>
     public Vector2 Velocity
     {
         get => _velocity;
-        set => (_velocity, _wheelDistance) = (value, Vector2.Zero);
+        set => _velocity = value;
     }
 
     public bool IsDragged => _draggingPointer is not null;
 
     private Vector2 Axes => new(Horizontal ? 1 : 0, Vertical ? 1 : 0);
 
+    /// <summary>Ends coasting, and a glide that the wheel began.</summary>
+    public void Stop() => (_velocity, _wheelDistance) = (Vector2.Zero, Vector2.Zero);
+
     /// <summary>A finger laid on coasting content stops it.</summary>
     public virtual void OnDragPossible(PointerEvent pointer)
     {
         if (pointer.IsPrimary)
         {
-            Velocity = Vector2.Zero;
+            Stop();
         }
     }
 
@@ -141,7 +144,7 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
     protected override void OnDisable()
     {
         _draggingPointer = null;
-        Velocity = Vector2.Zero;
+        Stop();
     }
 
     /// <summary>Coasts, springs back, updates the scrollbars and raises <see cref="ValueChanged"/>.</summary>
