@@ -4,8 +4,8 @@ using Sideout.Engine.Rendering;
 namespace Sideout.Engine.Text;
 
 /// <summary>
-/// Text that stands in the scene, in its object's x-y plane, and breaks only at line feeds. Changes show after the next late-frame
-/// step.
+/// Text that stands in the scene, in its object's x-y plane, and breaks only at line feeds. Changes show after the next
+/// late-frame step.
 /// </summary>
 public sealed class WorldText : Renderer, IGlyphUser
 {

@@ -13,7 +13,8 @@ public abstract partial class Tween
     private int _rewinds;
 
     /// <summary>Seconds from the start of the delay to the end of the last pass; infinite for an endless tween.</summary>
-    internal double TotalLength => _delay + (Duration == 0 ? 0 : _loops == Endless ? double.PositiveInfinity : (double)Duration * _loops);
+    internal double TotalLength =>
+        _delay + (Duration == 0 ? 0 : _loops == Endless ? double.PositiveInfinity : (double)Duration * _loops);
 
     /// <summary>Changes whenever a callback restarts the tween, which makes the move that raised it obsolete.</summary>
     private protected int Rewinds => _rewinds;
@@ -53,7 +54,9 @@ public abstract partial class Tween
         }
     }
 
-    /// <summary>Goes back to the beginning. Without <paramref name="restoreStart"/> the next pass starts from the value as it is.</summary>
+    /// <summary>
+    /// Goes back to the beginning. Without <paramref name="restoreStart"/> the next pass starts from the value as it is.
+    /// </summary>
     internal void Rewind(bool restoreStart, double time = 0)
     {
         _time = time;

@@ -21,7 +21,9 @@ public abstract partial class Tween
     public static Tween To(EngineObject? owner, Func<Color> read, Action<Color> write, Color end, float duration) =>
         new ValueTween(owner, () => read().ToVector(), value => write(Color.FromVector(value)), end.ToVector(), duration);
 
-    /// <summary>Kills every tween of a target without completing it. Tweens inside a sequence answer only to the sequence.</summary>
+    /// <summary>
+    /// Kills every tween of a target without completing it. Tweens inside a sequence answer only to the sequence.
+    /// </summary>
     public static void KillAll(object target) => TweenRunner.Current.ForEach(target, static tween => tween.Kill());
 
     /// <summary>Takes every tween of a target to its end at once, which also kills it.</summary>

@@ -30,7 +30,9 @@ public abstract partial class Tween
     /// <summary>The length of one pass in seconds, without the delay.</summary>
     public float Duration { get; private protected set; }
 
-    /// <summary>What <see cref="KillAll"/> and its like find this tween by; null unless <see cref="WithTarget"/> set it.</summary>
+    /// <summary>
+    /// What <see cref="KillAll"/> and its like find this tween by; null unless <see cref="WithTarget"/> set it.
+    /// </summary>
     public object? Target { get; private set; }
 
     public bool IsAlive { get; private set; } = true;
@@ -102,7 +104,9 @@ public abstract partial class Tween
         return this;
     }
 
-    /// <summary>Called whenever the tween is taken back to its beginning, by <see cref="Restart"/> or a looping sequence.</summary>
+    /// <summary>
+    /// Called whenever the tween is taken back to its beginning, by <see cref="Restart"/> or a looping sequence.
+    /// </summary>
     public Tween OnRewind(Action? callback)
     {
         _rewound = callback;
@@ -124,7 +128,9 @@ public abstract partial class Tween
         }
     }
 
-    /// <summary>Jumps to the end, with all callbacks on the way. An endless tween has no end and is killed where it stands.</summary>
+    /// <summary>
+    /// Jumps to the end, with all callbacks on the way. An endless tween has no end and is killed where it stands.
+    /// </summary>
     public void Complete()
     {
         if (_loops != Endless)
@@ -141,7 +147,9 @@ public abstract partial class Tween
     private protected float Eased(float progress) =>
         _curve is { Keys: [.., var last] } ? _curve.Evaluate(progress * last.Time) : _ease.Evaluate(progress);
 
-    /// <summary>A callback that fails is logged, and the tween goes on: later callbacks often clear the caller's busy flag.</summary>
+    /// <summary>
+    /// A callback that fails is logged, and the tween goes on: later callbacks often clear the caller's busy flag.
+    /// </summary>
     private protected static void Raise(Action? callback)
     {
         try

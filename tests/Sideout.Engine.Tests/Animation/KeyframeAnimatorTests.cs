@@ -23,7 +23,8 @@ public sealed class KeyframeAnimatorTests
                   { "component": "KeyframeListener", "property": "Fur",
                     "keys": [ { "value": [0, 0, 0, 1] }, { "time": 1, "value": [1, 0, 0, 1], "ease": "InQuad" } ] } ] } },
               { "name": "stand", "clip": { "name": "stand", "tracks": [
-                  { "property": "LocalScale", "keys": [ { "value": [1, 1, 1] }, { "time": 0.5, "value": [3, 3, 1] } ] } ] } } ] } }
+                  { "property": "LocalScale",
+                      "keys": [ { "value": [1, 1, 1] }, { "time": 0.5, "value": [3, 3, 1] } ] } ] } } ] } }
           },
           "children": [ { "name": "Tail" } ]
         }
@@ -37,7 +38,8 @@ public sealed class KeyframeAnimatorTests
         cat.Tail.LocalPosition = new Vector3(0, 7, 0);
 
         app.Step(2, Quarter);
-        Assert.Equal((new Vector3(4, 7, 0), new Color(0.25f, 0, 0), true), (cat.Tail.LocalPosition, cat.Listener.Fur, cat.Tail.Owner.Active));
+        Assert.Equal((new Vector3(4, 7, 0), new Color(0.25f, 0, 0), true),
+            (cat.Tail.LocalPosition, cat.Listener.Fur, cat.Tail.Owner.Active));
 
         app.Step(1, Quarter);
         Assert.False(cat.Tail.Owner.Active);
@@ -75,7 +77,8 @@ public sealed class KeyframeAnimatorTests
 
         app.Step(1, Quarter);
 
-        Assert.Equal(("stand", 0.5f, 2), (cat.Animator.State?.Name, cat.Animator.StateLength, cat.Animator.Transform.LocalScale.X));
+        Assert.Equal(("stand", 0.5f, 2),
+            (cat.Animator.State?.Name, cat.Animator.StateLength, cat.Animator.Transform.LocalScale.X));
     }
 
     [Theory]
@@ -137,7 +140,8 @@ public sealed class KeyframeAnimatorTests
         public Cat(TestApp app)
         {
             SceneObject root = app.Instantiate(Template);
-            (Animator, Listener, Tail) = (root.Get<KeyframeAnimator>()!, root.Get<KeyframeListener>()!, root.Transform.Find("Tail")!);
+            (Animator, Listener, Tail) =
+                (root.Get<KeyframeAnimator>()!, root.Get<KeyframeListener>()!, root.Transform.Find("Tail")!);
         }
 
         public KeyframeAnimator Animator { get; }

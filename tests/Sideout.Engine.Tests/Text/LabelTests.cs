@@ -104,7 +104,8 @@ public sealed class LabelTests
         return label;
     }
 
-    private static string Ideographs(int first, int count) => string.Concat(Enumerable.Range(0x5200 + first, count).Select(c => (char)c));
+    private static string Ideographs(int first, int count) =>
+        string.Concat(Enumerable.Range(0x5200 + first, count).Select(c => (char)c));
 
     private static float TexelsAcross(Label label, int quad) =>
         (label.Mesh[(4 * quad) + 1].Uv.X - label.Mesh[4 * quad].Uv.X) * label.MainTexture.Width;

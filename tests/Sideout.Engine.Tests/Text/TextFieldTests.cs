@@ -27,7 +27,8 @@ public sealed class TextFieldTests
         app.Type("unfocused");
 
         Assert.Equal(["<b>", "<b", "ended <b"], _heard);
-        Assert.Equal((2 * 4, false, null), (field.TextLabel!.Mesh.VertexCount, field.Placeholder.Enabled, Device(app).TextEntryCaret));
+        Assert.Equal((2 * 4, false, null),
+            (field.TextLabel!.Mesh.VertexCount, field.Placeholder.Enabled, Device(app).TextEntryCaret));
     }
 
     [Fact]

@@ -73,8 +73,10 @@ public sealed class TextLayoutTests
         GlyphVertex[][] quads = [.. Text.Index().Where(c => c.Item == 'l' && Text[c.Index + 1] != 'o' && Text[c.Index + 1] != 'u')
             .Select(c => layout.Vertices.Slice(4 * layout.QuadsBefore(c.Index), 4).ToArray())];
 
-        Assert.Equal([new(0, 255, 0, 128), new(255, 0, 0, 64), new(0, 0, 255, 128), new Color32(0, 255, 0, 128)], quads.Select(q => q[0].Color));
-        Assert.All(quads, q => Assert.True(q[0].Position.X < q[1].Position.X && q[1].Position.Y > q[2].Position.Y && q[3].Position.X == q[0].Position.X));
+        Assert.Equal([new(0, 255, 0, 128), new(255, 0, 0, 64), new(0, 0, 255, 128), new Color32(0, 255, 0, 128)],
+            quads.Select(q => q[0].Color));
+        Assert.All(quads, q => Assert.True(
+            q[0].Position.X < q[1].Position.X && q[1].Position.Y > q[2].Position.Y && q[3].Position.X == q[0].Position.X));
         float[] widths = [.. quads.Select(q => q[1].Position.X - q[0].Position.X)];
         Assert.True(widths[1] > widths[0] && widths[3] > widths[1], "Bold is wider than plain, and slanted wider still.");
     }
@@ -111,7 +113,8 @@ public sealed class TextLayoutTests
         }
 
         Assert.Equal(2.5f * 27.24f, settings.Size.Y, 0.1f);
-        Assert.True(layout.MeasureWidth("AV", settings) < layout.MeasureWidth("A", settings) + layout.MeasureWidth("V", settings));
+        Assert.True(layout.MeasureWidth("AV", settings)
+            < layout.MeasureWidth("A", settings) + layout.MeasureWidth("V", settings));
     }
 
     [Fact]
@@ -142,10 +145,12 @@ public sealed class TextLayoutTests
     public void Survives_any_string_in_any_rect()
     {
         using var app = new TestApp();
-        string[] pieces = ["<b>", "</b>", "<color=", "red>", "</color>", "<", ">", "\n", " ", "\uD83D", "\uDE00", "\u0301", "ำ", "เ", "字", "a", "\u200D", "مر", "\uFFFF"];
+        string[] pieces = ["<b>", "</b>", "<color=", "red>", "</color>", "<", ">", "\n", " ", "\uD83D", "\uDE00",
+            "\u0301", "ำ", "เ", "字", "a", "\u200D", "مر", "\uFFFF"];
         float[] extents = [-10, 0, 1, 45, 300, float.NaN, float.PositiveInfinity];
         Gen<float> extent = Gen.Int[0, extents.Length - 1].Select(i => extents[i]);
-        Gen<string> texts = Gen.Int[0, pieces.Length - 1].Array[0, 30].Select(picks => string.Concat(picks.Select(i => pieces[i])));
+        Gen<string> texts = Gen.Int[0, pieces.Length - 1].Array[0, 30]
+            .Select(picks => string.Concat(picks.Select(i => pieces[i])));
         var layout = new TextLayout();
 
         Gen.Select(texts, extent, extent, Gen.Int[-1, 60]).Sample(

@@ -71,7 +71,8 @@ public sealed class TweenTests
         using var app = new TestApp();
         (Transform box, Transform other) = (Box(), Box());
         List<string> heard = [];
-        Tween tween = box.TweenLocalX(8, 1).WithEase(Ease.Linear).OnComplete(() => heard.Add("end")).OnRewind(() => heard.Add("rewind"));
+        Tween tween = box.TweenLocalX(8, 1).WithEase(Ease.Linear).OnComplete(() => heard.Add("end"))
+            .OnRewind(() => heard.Add("rewind"));
         other.TweenLocalX(8, 2).WithEase(Ease.Linear).OnComplete(() => heard.Add("other"));
 
         app.Step(1, Quarter);
@@ -118,7 +119,8 @@ public sealed class TweenTests
     {
         using var app = new TestApp();
         Transform box = Box();
-        Tween move = box.TweenLocalX(1, Quarter).OnRewind(() => box.Owner.Active = true).OnPassComplete(() => box.Owner.Active = false);
+        Tween move = box.TweenLocalX(1, Quarter).OnRewind(() => box.Owner.Active = true)
+            .OnPassComplete(() => box.Owner.Active = false);
         new TweenSequence().Append(move).AppendInterval(Quarter).WithLoops(Tween.Endless);
 
         foreach (bool shown in (bool[])[true, false, false, true, true, false, false, true])

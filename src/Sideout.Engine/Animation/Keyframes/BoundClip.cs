@@ -20,7 +20,7 @@ internal sealed class BoundClip
             }
             else
             {
-                Log.Error($"The clip {clip.Name} cannot animate \"{track.Property}\" of the {track.Component} at \"{track.Path}\".");
+                Log.Error($"{clip} cannot animate \"{track.Property}\" of the {track.Component} at \"{track.Path}\".");
             }
         }
     }
@@ -48,5 +48,6 @@ internal sealed class BoundClip
         return owner.GetAll<Component>().FirstOrDefault(component => IsNamed(component.GetType(), track.Component));
     }
 
-    private static bool IsNamed(Type? type, string name) => type is not null && (type.Name == name || IsNamed(type.BaseType, name));
+    private static bool IsNamed(Type? type, string name) =>
+        type is not null && (type.Name == name || IsNamed(type.BaseType, name));
 }

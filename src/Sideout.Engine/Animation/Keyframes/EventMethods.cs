@@ -35,6 +35,7 @@ internal static class EventMethods
     // Class by class, because a base class's private methods cannot be seen from the derived one.
     private static MethodInvoker? Find(Type? type, string name) =>
         type is null || type == typeof(Behaviour) ? null
-        : type.GetMethod(name, Declared, [typeof(string)]) is { ContainsGenericParameters: false } method ? MethodInvoker.Create(method)
+        : type.GetMethod(name, Declared, [typeof(string)]) is { ContainsGenericParameters: false } method
+            ? MethodInvoker.Create(method)
         : Find(type.BaseType, name);
 }

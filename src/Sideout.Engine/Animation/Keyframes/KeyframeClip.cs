@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Animation;
 
-/// <summary>Values over time for an object and its descendants. A settings asset, shared by every animator that plays it.</summary>
+/// <summary>
+/// Values over time for an object and its descendants. A settings asset, shared by every animator that plays it.
+/// </summary>
 public sealed class KeyframeClip : Asset
 {
     /// <summary>In seconds. Left at 0, it is the time of the last key.</summary>
@@ -17,7 +19,9 @@ public sealed class KeyframeClip : Asset
     [Authored]
     public List<KeyframeTrack> Tracks { get; set; } = [];
 
-    /// <summary>In any order. They may be changed at any time, and the change reaches every animator that plays the clip.</summary>
+    /// <summary>
+    /// In any order. They may be changed at any time, and the change reaches every animator that plays the clip.
+    /// </summary>
     [Authored]
     public List<KeyframeEvent> Events { get; set; } = [];
 

@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Animation;
 
-/// <summary>The states of a <see cref="KeyframeAnimator"/> and the ways between them. A settings asset; the first state starts.</summary>
+/// <summary>
+/// The states of a <see cref="KeyframeAnimator"/> and the ways between them. A settings asset; the first state starts.
+/// </summary>
 public sealed class KeyframeController : Asset
 {
     [Authored]

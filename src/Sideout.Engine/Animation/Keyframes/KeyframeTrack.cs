@@ -3,7 +3,9 @@ namespace Sideout.Engine.Animation;
 /// <summary>The keys of one property. A track whose object or component is missing does nothing.</summary>
 public sealed class KeyframeTrack
 {
-    /// <summary>The names from the animator's object down to the animated one, joined by "/"; empty for the object itself.</summary>
+    /// <summary>
+    /// The names from the animator's object down to the animated one, joined by "/"; empty for the object itself.
+    /// </summary>
     public string Path = "";
 
     /// <summary>The name of a component's class or of a base class of it, or "SceneObject" for the object itself.</summary>

@@ -77,5 +77,6 @@ internal static class PropertyWriters
         type.GetMember(name, BindingFlags.Instance | BindingFlags.Public).FirstOrDefault(member =>
             member is FieldInfo { IsInitOnly: false } or PropertyInfo { CanRead: true, SetMethod.IsPublic: true });
 
-    private static Expression<Func<Vector4, TrackKey, T>> Conversion<T>(Expression<Func<Vector4, TrackKey, T>> convert) => convert;
+    private static Expression<Func<Vector4, TrackKey, T>> Conversion<T>(Expression<Func<Vector4, TrackKey, T>> convert) =>
+        convert;
 }

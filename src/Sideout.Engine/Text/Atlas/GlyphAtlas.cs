@@ -82,7 +82,8 @@ public sealed class GlyphAtlas : IDisposable
     internal GlyphQuad Picture(Sprite sprite, Rect area)
     {
         float zoom = Math.Max(1, Math.Max(area.Width, area.Height) / LargestGlyph);
-        (int width, int height) = (Math.Max(1, (int)MathF.Round(area.Width / zoom)), Math.Max(1, (int)MathF.Round(area.Height / zoom)));
+        int width = Math.Max(1, (int)MathF.Round(area.Width / zoom));
+        int height = Math.Max(1, (int)MathF.Round(area.Height / zoom));
         if (!_pictures.TryGetValue((sprite, width, height), out GlyphQuad quad))
         {
             PixelRect bounds = GlyphPainter.WithMargin(new PixelRect(0, 0, width, height));

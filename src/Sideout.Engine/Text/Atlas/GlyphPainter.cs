@@ -72,8 +72,8 @@ internal sealed class GlyphPainter : IDisposable
             using var canvas = new SKCanvas(bitmap);
             using SKImage image = CopyOf(sprite, texture);
             Vector2 scale = new Vector2(bounds.Width - (2 * Margin), bounds.Height - (2 * Margin)) / sprite.Size;
-            var place = SKRect.Create(
-                Margin + (sprite.Padding.X * scale.X), Margin + (sprite.Padding.W * scale.Y), image.Width * scale.X, image.Height * scale.Y);
+            Vector2 topLeft = new Vector2(Margin) + (new Vector2(sprite.Padding.X, sprite.Padding.W) * scale);
+            var place = SKRect.Create(topLeft.X, topLeft.Y, image.Width * scale.X, image.Height * scale.Y);
             canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         }
 

@@ -33,16 +33,17 @@ internal sealed class FaceChain
 
     public FontFace FaceFor(Rune character)
     {
-        if (!_choices.TryGetValue(character, out FontFace? face))
+        // A miss is not kept: the library may only have put the search off.
+        if (!_choices.TryGetValue(character, out FontFace? face) && (face = Search(character)) is not null)
         {
-            _choices[character] = face = Search(character);
+            _choices[character] = face;
         }
 
-        return face;
+        return face ?? Primary;
     }
 
-    private FontFace Search(Rune character) =>
-        _faces.Find(face => face.Has(character)) ?? FontLibrary.Current.WithCharacter(character, _language, _bold) ?? Primary;
+    private FontFace? Search(Rune character) =>
+        _faces.Find(face => face.Has(character)) ?? FontLibrary.Current.WithCharacter(character, _language, _bold);
 
     private static string IdeographFamily(string language) => language switch
     {

@@ -29,8 +29,9 @@ public sealed class Font : Asset, IImportable
     [Authored]
     public string Language { get; set; } = "zh-CN";
 
-    static Asset IImportable.Import(AssetImport import) =>
-        FontLibrary.IsFontFile(import.Bytes) ? new Font { _file = import.Bytes } : throw new InvalidDataException("This is not a font.");
+    static Asset IImportable.Import(AssetImport import) => FontLibrary.IsFontFile(import.Bytes)
+        ? new Font { _file = import.Bytes }
+        : throw new InvalidDataException("This is not a font.");
 
     internal FaceChain Faces(bool bold) => bold || Bold
         ? _bold ??= new FaceChain(_file, Families, Language, bold: true)

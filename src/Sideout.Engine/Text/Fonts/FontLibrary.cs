@@ -16,8 +16,9 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<(string Family, int Weight), FontFace> _systemFaces = [];
     private readonly Dictionary<byte[], FontFace?> _fileFaces = [];
     private readonly List<FontFace> _found = [];
+    private readonly HashSet<Rune> _missing = [];
     private readonly Dictionary<int, int> _missesByBlock = [];
-    private (long Frame, int Count) _searches;
+    private (int Frame, int Count) _searches;
 
     public static FontLibrary Current => Local.Value;
 
@@ -53,14 +54,16 @@ internal sealed class FontLibrary : IDisposable
 
         int block = character.Value >> BlockShift;
         int misses = _missesByBlock.GetValueOrDefault(block);
-        _searches = (FrameTime.Count, _searches.Frame == FrameTime.Count ? _searches.Count + 1 : 1);
-        if (misses >= MostMissesInBlock || _searches.Count > MostSearchesInFrame)
+        int searches = _searches.Frame == FrameTime.Count ? _searches.Count : 0;
+        if (_missing.Contains(character) || misses >= MostMissesInBlock || searches >= MostSearchesInFrame)
         {
             return null;
         }
 
+        _searches = (FrameTime.Count, searches + 1);
         if (SKFontManager.Default.MatchCharacter(null, Style(bold), [language], character.Value) is not { } typeface)
         {
+            _missing.Add(character);
             _missesByBlock[block] = misses + 1;
             return null;
         }

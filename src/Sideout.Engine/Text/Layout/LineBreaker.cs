@@ -7,10 +7,14 @@ internal readonly record struct GlyphLine(int Source, int First, int End, float 
 
 internal static class LineBreaker
 {
-    /// <summary>In font sizes. It keeps a text whose rect was given its preferred size from being wrapped by a rounding error.</summary>
+    /// <summary>
+    /// In font sizes. It keeps a text whose rect was given its preferred size from being wrapped by a rounding error.
+    /// </summary>
     public const float Tolerance = 0.002f;
 
-    /// <summary>Fills the list with at least one line. However narrow the width, each line takes at least one character.</summary>
+    /// <summary>
+    /// Fills the list with at least one line. However narrow the width, each line takes at least one character.
+    /// </summary>
     /// <param name="width">As a multiple of the font size; infinite to break at line feeds only.</param>
     public static void Break(ReadOnlySpan<ShapedGlyph> glyphs, float width, List<GlyphLine> lines)
     {

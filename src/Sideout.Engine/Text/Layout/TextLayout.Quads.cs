@@ -102,6 +102,7 @@ public sealed partial class TextLayout
     {
         float width = (glyph.Advance - TextShaper.PictureGap) * PixelSize;
         float height = width * picture.Size.Y / Math.Max(picture.Size.X, 1);
-        return new Rect(pen.X + (TextShaper.PictureGap / 2 * PixelSize), pen.Y + (MiddleHeight * PixelSize) - (height / 2), width, height);
+        Vector2 leftMiddle = pen + (new Vector2(TextShaper.PictureGap / 2, MiddleHeight) * PixelSize);
+        return new Rect(leftMiddle.X, leftMiddle.Y - (height / 2), width, height);
     }
 }

@@ -118,7 +118,8 @@ public sealed partial class TextLayout
     private void PlaceLines(FontFace face)
     {
         int count = _broken.Count;
-        while (_settings.VerticalOverflow == VerticalOverflow.Truncate && count > 0 && !Fits(HeightOf(count, face), _settings.Size.Y))
+        bool truncates = _settings.VerticalOverflow == VerticalOverflow.Truncate;
+        while (truncates && count > 0 && !Fits(HeightOf(count, face), _settings.Size.Y))
         {
             count--;
         }

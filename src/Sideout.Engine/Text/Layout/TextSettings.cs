@@ -68,7 +68,9 @@ public record struct TextSettings()
 
     public VerticalOverflow VerticalOverflow { get; set; }
 
-    /// <summary>Uses the largest size within the two bounds at which the whole text fits, in place of <see cref="FontSize"/>.</summary>
+    /// <summary>
+    /// Uses the largest size within the two bounds at which the whole text fits, in place of <see cref="FontSize"/>.
+    /// </summary>
     public bool BestFit { get; set; }
 
     public int BestFitMin { get; set; } = 10;

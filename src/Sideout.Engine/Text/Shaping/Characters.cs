@@ -3,7 +3,9 @@ using System.Text;
 
 namespace Sideout.Engine.Text;
 
-/// <summary>What layout needs to know about characters. Punctuation has no say in where lines break: the shell sees to that.</summary>
+/// <summary>
+/// What layout needs to know about characters. Punctuation has no say in where lines break: the shell sees to that.
+/// </summary>
 internal static class Characters
 {
     private const int NoBreakSpace = 0x00A0;

@@ -10,7 +10,8 @@ internal sealed class MarkupState
     private int _bold;
     private int _italic;
 
-    public TextStyle Style => (_bold > 0 ? TextStyle.Bold : TextStyle.Normal) | (_italic > 0 ? TextStyle.Italic : TextStyle.Normal);
+    public TextStyle Style =>
+        (_bold > 0 ? TextStyle.Bold : TextStyle.Normal) | (_italic > 0 ? TextStyle.Italic : TextStyle.Normal);
 
     /// <summary>Null outside every colour tag.</summary>
     public Color? Tint => _colors.TryPeek(out Color? color) ? color : null;

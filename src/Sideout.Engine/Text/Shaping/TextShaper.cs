@@ -5,7 +5,9 @@ using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.Text;
 
-/// <summary>Turns a string into glyphs, left to right and for any size: reads the tags, picks faces and shapes each run.</summary>
+/// <summary>
+/// Turns a string into glyphs, left to right and for any size: reads the tags, picks faces and shapes each run.
+/// </summary>
 internal sealed class TextShaper : IDisposable
 {
     // The share of the font size that is left free beside an inline picture.
@@ -51,7 +53,8 @@ internal sealed class TextShaper : IDisposable
 
     public void Dispose() => _buffer.Dispose();
 
-    private static bool IsShaped(in ShapedGlyph character) => character.Kind is GlyphKind.Ink or GlyphKind.Blank or GlyphKind.Space;
+    private static bool IsShaped(in ShapedGlyph character) =>
+        character.Kind is GlyphKind.Ink or GlyphKind.Blank or GlyphKind.Space;
 
     private void ReadCharacters(string text, Font font, in TextSettings settings)
     {

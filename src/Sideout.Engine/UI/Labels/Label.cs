@@ -80,7 +80,9 @@ public class Label : Graphic, IGlyphUser
         set => SetAndLayOut(ref field, value);
     }
 
-    /// <summary>Uses the largest size within the two bounds at which the whole text fits, in place of <see cref="FontSize"/>.</summary>
+    /// <summary>
+    /// Uses the largest size within the two bounds at which the whole text fits, in place of <see cref="FontSize"/>.
+    /// </summary>
     [Authored]
     public bool BestFit
     {
@@ -102,7 +104,9 @@ public class Label : Graphic, IGlyphUser
         set => SetAndLayOut(ref field, value);
     } = 40;
 
-    /// <summary>The layout of the last mesh build. Callers may populate it for their own ends; the next build does so again.</summary>
+    /// <summary>
+    /// The layout of the last mesh build. Callers may populate it for their own ends; the next build does so again.
+    /// </summary>
     public TextLayout CachedLayout { get; } = new();
 
     public override Texture MainTexture => GlyphAtlas.Current.Texture;

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Sideout.Engine.UI;
 
-/// <summary>A line of text with a caret and a selection. It moves and deletes by whole characters, accents and emoji included.</summary>
+/// <summary>
+/// A line of text with a caret and a selection. It moves and deletes by whole characters, accents and emoji included.
+/// </summary>
 internal sealed class LineEditor
 {
     // The end of the selection that stays put while the caret moves.
@@ -23,7 +25,8 @@ internal sealed class LineEditor
 
     public string Selected => Text[SelectionStart..SelectionEnd];
 
-    public static string WithoutControls(string text) => text.Any(char.IsControl) ? string.Concat(text.Where(c => !char.IsControl(c))) : text;
+    public static string WithoutControls(string text) =>
+        text.Any(char.IsControl) ? string.Concat(text.Where(c => !char.IsControl(c))) : text;
 
     /// <summary>The caret stays where it is when the text does, and otherwise goes to the end.</summary>
     public void SetText(string text)

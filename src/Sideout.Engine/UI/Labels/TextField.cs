@@ -71,7 +71,8 @@ public sealed partial class TextField : Selectable, IDragHandler
         {
             (int start, int end) = (_editor.SelectionStart, _editor.SelectionEnd);
             return !HasFocus ? null
-                : _composition.Length > 0 ? new EditMarks(start + _compositionCaret, CaretIsLit, start, start + _composition.Length, true)
+                : _composition.Length > 0
+                    ? new EditMarks(start + _compositionCaret, CaretIsLit, start, start + _composition.Length, true)
                 : new EditMarks(_editor.Caret, CaretIsLit && start == end, start, end, false);
         }
     }

@@ -95,7 +95,7 @@ internal sealed class TextFieldOverlay : MeshEffect
         (float left, float right) = (Math.Max(area.X, view.X), Math.Min(area.XMax, view.XMax));
         if (left < right)
         {
-            mesh.AddRect(new Vector2(left, area.Y), new Vector2(right, area.YMax), color, new(U(left), uv.Y), new(U(right), uv.YMax));
+            mesh.AddRect(new(left, area.Y), new(right, area.YMax), color, new(U(left), uv.Y), new(U(right), uv.YMax));
         }
 
         float U(float x) => uv.X + (uv.Width * (x - area.X) / area.Width);

@@ -2,7 +2,9 @@ using Sideout.Engine.Text;
 
 namespace NativeApp;
 
-/// <summary>The font settings, from which the hot-update code takes the arguments of <see cref="LanguageUtils.InitFonts"/>.</summary>
+/// <summary>
+/// The font settings, from which the hot-update code takes the arguments of <see cref="LanguageUtils.InitFonts"/>.
+/// </summary>
 public class LanguageFontData : Asset
 {
     public List<FontCfg> fontCfgs = [];

@@ -24,7 +24,9 @@ public static partial class LanguageUtils
 
     public static void ClearFonts() => InitFonts(new FontCfg(), null, null, null, null);
 
-    /// <summary>Swaps a default role font for the current language's. Templates are made in Chinese, which needs no swap.</summary>
+    /// <summary>
+    /// Swaps a default role font for the current language's. Templates are made in Chinese, which needs no swap.
+    /// </summary>
     public static void UpdateTextFont(Label text)
     {
         State state = Local.Value;

@@ -138,7 +138,9 @@ public static partial class LanguageUtils
         return position;
     }
 
-    /// <summary>Records each "|" up to the first "}", whose position is -1 when there is none. False when they do not fit.</summary>
+    /// <summary>
+    /// Records each "|" up to the first "}", whose position is -1 when there is none. False when they do not fit.
+    /// </summary>
     private static bool FindSeparators(string content, int bracket, int[] separators, out int count, out int brace)
     {
         count = 0;

@@ -43,7 +43,9 @@ public static partial class LanguageUtils
         state.languageStrs.Add(langStr ?? "");
     }
 
-    /// <summary>Makes a format tag of "[FID:n]" and its arguments; any other string comes back as it is. Nothing is escaped.</summary>
+    /// <summary>
+    /// Makes a format tag of "[FID:n]" and its arguments; any other string comes back as it is. Nothing is escaped.
+    /// </summary>
     [return: NotNullIfNotNull(nameof(formatStr))]
     public static string? Format(string? formatStr, params object?[]? parameters) => BuildFormatTag(formatStr, parameters);
 
@@ -98,7 +100,9 @@ public static partial class LanguageUtils
         return content;
     }
 
-    /// <summary>The text of an id as a composite format of the class library; empty when it is missing or does not format.</summary>
+    /// <summary>
+    /// The text of an id as a composite format of the class library; empty when it is missing or does not format.
+    /// </summary>
     public static string ToLanguageString(int languageId, params object?[] parameters)
     {
         string text = GetLanguageContent(languageId);

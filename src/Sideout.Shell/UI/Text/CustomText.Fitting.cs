@@ -24,7 +24,9 @@ public partial class CustomText
 
     public float yOffset { get; private set; }
 
-    /// <summary>Chooses the font size for a string, null being the one shown, and leaves the cached layout filled with it.</summary>
+    /// <summary>
+    /// Chooses the font size for a string, null being the one shown, and leaves the cached layout filled with it.
+    /// </summary>
     public int UseFitSettings(string? input)
     {
         input ??= LangText;
@@ -69,7 +71,7 @@ public partial class CustomText
     {
         if (input.Length == 0 || spacing <= 0)
         {
-            // With nothing to divide by there is no fit. The layout is filled all the same, or the text before would stay on show.
+            // There is nothing to fit, but the layout must still be filled, or the text before would stay on show.
             return Populate(input, settings, FontSize);
         }
 
@@ -98,7 +100,8 @@ public partial class CustomText
                 (int first, int next) = (CachedLayout.QuadsBefore(i), CachedLayout.QuadsBefore(i + 1));
                 if (first < next)
                 {
-                    MoveGlyph(mesh.Vertices[(4 * first)..(4 * next)], new Vector3(xOffset - (lineSpace * column), yOffset - (textSpace * row), 0));
+                    var centre = new Vector3(xOffset - (lineSpace * column), yOffset - (textSpace * row), 0);
+                    MoveGlyph(mesh.Vertices[(4 * first)..(4 * next)], centre);
                 }
 
                 row += text[i] is ' ' or NoBreakSpace ? SpaceRows : first < next ? 1 : 0;

@@ -16,13 +16,17 @@ public partial class CustomText : Label
     /// <summary>Runs <see cref="textOptimizer"/> when the text is set.</summary>
     public bool m_Optimize;
 
-    /// <summary>Writes top to bottom in columns from right to left. The rect must be centred on its pivot and not stretched.</summary>
+    /// <summary>
+    /// Writes top to bottom in columns from right to left. The rect must be centred on its pivot and not stretched.
+    /// </summary>
     public bool m_Virtical;
 
     /// <summary>With best fit and vertical writing, sizes the font so that the whole text fits one column.</summary>
     public bool m_VirticalForceNoBreak;
 
-    /// <summary>Leaves a copy of each new text with no-break spaces in <see cref="_langText"/>; the display is not changed.</summary>
+    /// <summary>
+    /// Leaves a copy of each new text with no-break spaces in <see cref="_langText"/>; the display is not changed.
+    /// </summary>
     public bool m_NoBreakSpace;
 
     /// <summary>The distance between the glyphs of a column, in font sizes.</summary>
@@ -39,7 +43,9 @@ public partial class CustomText : Label
 
     private string _langText = "";
 
-    /// <summary>Given a text, the string it is being set to and the font size, returns the string to show. One for the whole app.</summary>
+    /// <summary>
+    /// Given a text, the string it is being set to and the font size, returns the string to show. One for the whole app.
+    /// </summary>
     public static Func<Label, string, int, string>? textOptimizer
     {
         get => Shared.Value.TextOptimizer;
@@ -87,13 +93,17 @@ public partial class CustomText : Label
     /// <summary>The number of lines of the last mesh build that showed any glyph.</summary>
     public int VisibleLines { get; set; }
 
-    /// <summary>The optimiser's version of a string; the string itself for a text that is vertical, does not wrap or has not asked.</summary>
+    /// <summary>
+    /// The optimiser's version of a string; the string itself for a text that is vertical, does not wrap or has not asked.
+    /// </summary>
     public string TryOptimizeText(string input) =>
         m_Optimize && !m_Virtical && HorizontalOverflow == HorizontalOverflow.Wrap && textOptimizer is { } optimize
             ? optimize(this, input, UseFitSettings(input))
             : input;
 
-    /// <summary>Applies the current language's layout. A single layout is never applied: it only mirrors the text's own settings.</summary>
+    /// <summary>
+    /// Applies the current language's layout. A single layout is never applied: it only mirrors the text's own settings.
+    /// </summary>
     public void LanguageRefresh()
     {
         if (LanguagePropertyList is { Count: >= 2 } && FindLanguageProperty() is { } layout)

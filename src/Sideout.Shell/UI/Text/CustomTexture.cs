@@ -4,7 +4,9 @@ using Sideout.Engine.UI;
 
 namespace Quendal.Multilanguage;
 
-/// <summary>Shows a localised texture on the raw image of its object or, failing that, on its renderer's shared material.</summary>
+/// <summary>
+/// Shows a localised texture on the raw image of its object or, failing that, on its renderer's shared material.
+/// </summary>
 public class CustomTexture : Behaviour
 {
     /// <summary>Indexed by <see cref="LanguageStyle"/>, like the two arrays that follow, which are just as long.</summary>

@@ -66,7 +66,8 @@ public sealed class LanguageUtilsTests
         LanguageUtils.Add(1, "やあ");
         LanguageUtils.Add(3, "チーム");
 
-        Assert.Equal(("やあ, チーム", "japanese"), (LanguageUtils.ToLanguageString("[LID:1], [LID:3]", 0), LanguageUtils.languageName));
+        Assert.Equal(("やあ, チーム", "japanese"),
+            (LanguageUtils.ToLanguageString("[LID:1], [LID:3]", 0), LanguageUtils.languageName));
     }
 
     [Fact]

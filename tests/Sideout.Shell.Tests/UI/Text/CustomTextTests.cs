@@ -51,7 +51,8 @@ public sealed class CustomTextTests
 
         app.Step();
 
-        Vector3[] centres = [.. text.Mesh.Vertices.ToArray().Chunk(4).Select(quad => Vector3.Round((quad[0].Position + quad[2].Position) * 50) / 100)];
+        Vector3[] centres = [.. text.Mesh.Vertices.ToArray().Chunk(4)
+            .Select(quad => Vector3.Round((quad[0].Position + quad[2].Position) * 50) / 100)];
         Assert.Equal([new(90, 40, 0), new(90, -12.5f, 0), new(69, 40, 0), new(69, -2, 0), new Vector3(69, -12.5f, 0)], centres);
         Assert.Equal(2, text.VisibleLines);
     }
@@ -63,7 +64,8 @@ public sealed class CustomTextTests
     public void Applies_its_languages_layout_or_the_Chinese_one_when_it_has_two_or_more(string language, bool hasKorean, int size)
     {
         using var app = new TestApp();
-        string korean = """, { "LanguageStyle": "Korean", "FontSize": 31, "Position": [5, 6, 0], "Rotation_Z": 90, "Width": 70, "Height": 50 }""";
+        string korean =
+            """,{ "LanguageStyle": "Korean", "FontSize": 31, "Position": [5,6,0], "Rotation_Z": 90, "Width": 70, "Height": 50 }""";
 
         CustomText text = app.Instantiate($$"""
             { "rect": {}, "components": { "CustomText": { "text": "hi", "fontSize": 18, "m_CurrentLanguage": "{{language}}",
@@ -103,7 +105,8 @@ public sealed class CustomTextTests
         RawImage image = SceneObject.CreateRect("Raw").Add<RawImage>();
         MeshRenderer renderer = new SceneObject("Mesh").Add<MeshRenderer>();
         renderer.SharedMaterial = new Material(Shader.Find(BuiltInShaders.Unlit)!);
-        CustomTexture[] textures = [.. new[] { image.Owner, renderer.Owner, new SceneObject("Bare") }.Select(o => o.Add<CustomTexture>())];
+        CustomTexture[] textures =
+            [.. new[] { image.Owner, renderer.Owner, new SceneObject("Bare") }.Select(o => o.Add<CustomTexture>())];
 
         Array.ForEach(textures, texture => texture.Texture = picture);
 

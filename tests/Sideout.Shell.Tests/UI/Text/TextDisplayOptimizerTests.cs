@@ -60,7 +60,8 @@ public sealed class TextDisplayOptimizerTests
     {
         Assert.Equal(2, StringUtility.CountOccurrences("aaaaa", "aa"));
         Assert.Equal("cd", StringUtility.Crop("x[ab][cd]", "[", "]", 5));
-        Assert.All(["ab]", "[ab", "]a["], text => Assert.Throws<ArgumentOutOfRangeException>(() => StringUtility.Crop(text, "[", "]", 0)));
+        Assert.All(["ab]", "[ab", "]a["], text =>
+            Assert.Throws<ArgumentOutOfRangeException>(() => StringUtility.Crop(text, "[", "]", 0)));
     }
 
     /// <summary>Holds four ideographs of size 20 in a line, and shows only one line.</summary>

@@ -8,7 +8,9 @@ public static partial class RichTextHelper
 
     private static readonly AppLocal<Dictionary<string, Match[]>> _cacheDict = new(() => []);
 
-    /// <summary>Whether a position lies in a tag, its brackets included. A text's tags are found once and kept. Main thread only.</summary>
+    /// <summary>
+    /// Whether a position lies in a tag, its brackets included. A text's tags are found once and kept. Main thread only.
+    /// </summary>
     public static bool CheckIndexIsInsideTag(string text, int index)
     {
         if (!_cacheDict.Value.TryGetValue(text, out Match[]? tags))

@@ -14,7 +14,9 @@ public static class StringUtility
         return input.AsSpan().Count(target);
     }
 
-    /// <summary>The text between the first start flag and the first end flag, both searched from <paramref name="startIndex"/>.</summary>
+    /// <summary>
+    /// The text between the first start flag and the first end flag, both searched from <paramref name="startIndex"/>.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A flag is missing, or the end flag comes first.</exception>
     public static string Crop(string input, string startFlag, string endFlag, int startIndex = 0)
     {

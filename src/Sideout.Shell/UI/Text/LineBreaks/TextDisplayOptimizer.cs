@@ -12,13 +12,14 @@ namespace Tovu;
 public class TextDisplayOptimizer(char[]? punctuations = null)
 {
     public const int MaxOptimizeTimes = 10;
+    public const char LineBreakFlag = '\n';
+    public const char RichTextStartFlag = '<';
+    public const char RichTextEndFlag = '>';
+    public const char DashFlag = '\u2014';
+    public const char SpaceFlag = ' ';
+    public const char FullWidthSpaceFlag = '\u3000';
 
-    private const char LineBreakFlag = '\n';
-    private const char RichTextEndFlag = '>';
-    private const char DashFlag = '\u2014';
-    private const char FullWidthSpaceFlag = '\u3000';
-
-    // The full-width comma is not among them; texts have been laid out and approved that way.
+    // The full-width comma is not among them, and existing texts are laid out with that in mind.
     private const string DefaultPunctuations = "\u3001\u3002\uFF1F?!\uFF01,>;";
 
     private readonly TextLayout _layout = new();
@@ -68,7 +69,9 @@ public class TextDisplayOptimizer(char[]? punctuations = null)
         return input;
     }
 
-    /// <summary>Mends the first bad break after a line. One at a time, because each moves all the breaks that follow it.</summary>
+    /// <summary>
+    /// Mends the first bad break after a line. One at a time, because each moves all the breaks that follow it.
+    /// </summary>
     /// <param name="lastLineChecked">The line that was mended, or -1.</param>
     private string GetOptimizedText(InputData data, in TextSettings settings, int startLine, out int lastLineChecked)
     {
@@ -95,7 +98,8 @@ public class TextDisplayOptimizer(char[]? punctuations = null)
             return -1;
         }
 
-        if (CheckIsPunctuation(input[lineStart], data, lineStart) && LastIndexOfNotPunctuation(input, lineStart, data) is int last and >= 0)
+        if (CheckIsPunctuation(input[lineStart], data, lineStart)
+            && LastIndexOfNotPunctuation(input, lineStart, data) is int last and >= 0)
         {
             // A line feed between the halves of a surrogate pair would destroy the character.
             return last > 0 && char.IsSurrogatePair(input[last - 1], input[last]) ? last - 1 : last;

@@ -41,7 +41,8 @@ public static partial class IllegalWordsDetectionUtils
         {
             int start = cur - Offset(entry);
             int length = Length(entry);
-            if (start >= 0 && start + length <= text.Length && text.AsSpan(start, length).SequenceEqual(white._whitelist[Index(entry)]))
+            if (start >= 0 && start + length <= text.Length
+                && text.AsSpan(start, length).SequenceEqual(white._whitelist[Index(entry)]))
             {
                 newCharIndex = start + length - 1;
                 return true;

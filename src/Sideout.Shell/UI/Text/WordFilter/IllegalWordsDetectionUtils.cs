@@ -53,7 +53,9 @@ public static partial class IllegalWordsDetectionUtils
     /// <summary>The text without the characters that matching skips; null when nothing remains.</summary>
     public static string? RemoveSymbolsAtText(string text) => RemoveSymbolsToSkip(text);
 
-    /// <summary>Whether the text has only Hangul, kana, ideographs, Thai, and ASCII letters and digits; a space fails it.</summary>
+    /// <summary>
+    /// Whether the text has only Hangul, kana, ideographs, Thai, and ASCII letters and digits; a space fails it.
+    /// </summary>
     public static bool CheckRegionLanguageWords(string str) => str.All(CheckCharStr);
 
     private static bool CheckCharStr(char c) => char.IsAsciiLetterOrDigit(c)
@@ -126,7 +128,9 @@ public static partial class IllegalWordsDetectionUtils
 
     private static bool HasIllegalWord_StartWithCurPos(string text, int cur) => HasIllegalWord_StartWithCurPos(text, cur, out _);
 
-    /// <summary>Finds the shortest word of two or more characters at a position; the lists are written with that in mind.</summary>
+    /// <summary>
+    /// Finds the shortest word of two or more characters at a position; the lists are written with that in mind.
+    /// </summary>
     private static bool HasIllegalWord_StartWithCurPos(string text, int cur, out int end)
     {
         WordTables tables = Tables.Value;
