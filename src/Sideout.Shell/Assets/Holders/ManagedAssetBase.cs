@@ -1,7 +1,7 @@
 namespace NativeApp;
 
 /// <summary>
-/// A holder never frees itself: its count only tells the sweeps of the caches what may go,
+/// A holder never frees itself: its count only tells the sweeps of <see cref="AssetManager.GC"/> what may go,
 /// so an asset that is released and asked for again before the next sweep costs nothing.
 /// </summary>
 public abstract class ManagedAssetBase<T> : IManagedAsset<T>

@@ -1,0 +1,40 @@
+namespace NativeApp;
+
+public partial class AssetGroup
+{
+    /// <summary>Makes an object from a template at the world's origin. The caller owns it; the group holds the template.</summary>
+    public Task<SceneObject?> CreateSceneObject(string? templateName, Transform? parent) =>
+        CreateSceneObject(templateName, Vector3.Zero, Quaternion.Identity, parent);
+
+    /// <summary>Makes an object from a template at a place in the world. The caller owns it; the group holds the template.</summary>
+    public async Task<SceneObject?> CreateSceneObject(
+        string? templateName, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var template = await GetTemplate(templateName);
+        return template?.Instantiate(parent, position, rotation);
+    }
+
+    /// <summary>Makes an object that keeps the template's local position, rotation and scale under its parent.</summary>
+    public async Task<SceneObject?> CreateSceneObjectByTemplateTransform(string? templateName, Transform? parent)
+    {
+        var template = await GetTemplate(templateName);
+        return template?.Instantiate(parent);
+    }
+
+    private async Task<ObjectTemplate?> GetTemplate(string? templateName)
+    {
+        if (string.IsNullOrEmpty(templateName))
+        {
+            Log.Error("尝试创建物体时,资源名称为空");
+            return null;
+        }
+
+        var template = await GetAsset<ObjectTemplate>(templateName);
+        if (template == null)
+        {
+            Log.Error("创建物体时,获取模板失败:" + templateName);
+        }
+
+        return template;
+    }
+}

@@ -1,0 +1,115 @@
+using NativeApp;
+using Nimbra;
+
+namespace Tovu;
+
+public static partial class ExtraResourceManager
+{
+    /// <summary>The way of one bundle from the server into the install folder.</summary>
+    private sealed class ExtraDownload(ExtraResourceItemVO item, CancellationToken stop)
+    {
+        private const float PollSeconds = 0.1f;
+        private const float RetrySeconds = 3f;
+
+        private readonly string _file = $"{DownloadTempFolder}/{item.fileName}";
+        private HttpDownloader? _attempt;
+        private int _retries;
+
+        public bool IsStopped => stop.IsCancellationRequested;
+
+        private string Url => PackageUpdateManager.FileUrl(PackageUpdateManager.Instance.HotfixDownloadUrl, item.fileName);
+
+        public async Task Run()
+        {
+            // On a stop we let go there and then, not at the next poll: a new run may want the file in the same frame.
+            using var stopping = stop.Register(LetGo);
+            try
+            {
+                while (await Attempt() is { } error)
+                {
+                    Log.Error($"[ResourcePackageDownload] 下载出错:{Url} 重试次数:{_retries}。 Error: {error}");
+                    Local.Value.Error?.Invoke(item.fileName, error, _retries);
+                    await Pause(RetrySeconds);
+                    _retries++;
+                }
+
+                if (File.Exists(_file))
+                {
+                    await VerifyAndInstall();
+                }
+            }
+            finally
+            {
+                if (!IsStopped)
+                {
+                    LetGo();
+                }
+            }
+        }
+
+        /// <summary>Gives the reason if it fails. The bytes so far stay for the next attempt, unless they are another file's.</summary>
+        private async Task<string?> Attempt()
+        {
+            var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true);
+            attempt.Start();
+            while (!attempt.isDone)
+            {
+                if (attempt.totalSize > 0 && attempt.totalSize != item.totalSize)
+                {
+                    EndAttempt(discardBytes: true);
+                    item.downloadedSize = 0;
+                    return $"下载的资源大小不符合「{item.fileName}」总大小:{attempt.totalSize} 本地记录的大小:{item.totalSize} 地址:{Url}";
+                }
+
+                item.downloadedSize = attempt.loadedSize;
+                Local.Value.Progress?.Invoke(false, item.fileName, item.downloadedSize, item.totalSize);
+                await Pause(PollSeconds);
+            }
+
+            EndAttempt(discardBytes: false);
+            return attempt.error;
+        }
+
+        private async Task VerifyAndInstall()
+        {
+            var check = await Validate(_file, item);
+            stop.ThrowIfCancellationRequested();
+            if (!check.isMatched)
+            {
+                MarkMissing(item);
+                var mismatch = FormattableString.Invariant(
+                    $"文件校验不匹配: {check.correctMD5}({check.correctSize}) != {check.fileMD5}({check.fileSize})");
+                Local.Value.Error?.Invoke(item.fileName, mismatch, _retries);
+                return;
+            }
+
+            FileUtils.MoveFileSafely(_file, $"{ExtraInstallFolder}/{item.fileName}", overwrite: true);
+            MarkPresent(item, AssetBundlePathType.Persistent);
+            Local.Value.Progress?.Invoke(true, item.fileName, item.downloadedSize, item.totalSize);
+        }
+
+        private async Task Pause(float seconds)
+        {
+            await Wait.RealSeconds(seconds);
+            stop.ThrowIfCancellationRequested();
+        }
+
+        private void EndAttempt(bool discardBytes)
+        {
+            _attempt?.StopAndDispose(discardBytes);
+            _attempt?.request.Dispose();
+            _attempt = null;
+        }
+
+        private void LetGo()
+        {
+            EndAttempt(discardBytes: false);
+
+            // With all its bytes counted, an unverified record would be skipped by every later run.
+            if (item.IsDownloaded && !IsPresent(item))
+            {
+                MarkMissing(item);
+            }
+        }
+    }
+}
