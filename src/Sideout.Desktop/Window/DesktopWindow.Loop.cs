@@ -89,6 +89,9 @@ public sealed unsafe partial class DesktopWindow
             case SDL_EventType.SDL_EVENT_DISPLAY_ADDED or SDL_EventType.SDL_EVENT_DISPLAY_REMOVED:
                 ListDisplays();
                 break;
+            default:
+                _input.Handle(happened);
+                break;
         }
     }
 

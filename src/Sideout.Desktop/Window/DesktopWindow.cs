@@ -1,4 +1,5 @@
 using SDL;
+using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
 using static SDL.SDL3;
 
@@ -15,6 +16,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _graphics;
+    private readonly SdlInput _input;
 
     private DesktopWindow(string title, bool isOffScreen)
     {
@@ -29,10 +31,14 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         _graphics = new GlDevice(name => SDL_GL_GetProcAddress(name), isOffScreen);
+        _input = new SdlInput(_window);
     }
 
     /// <summary>For <see cref="DeviceSet.Graphics"/>.</summary>
     public IGraphicsDevice Graphics => _graphics;
+
+    /// <summary>For <see cref="DeviceSet.Input"/>.</summary>
+    public IInputDevice Input => _input;
 
     /// <summary>Opens a resizable window. It stays hidden until <see cref="Run"/>.</summary>
     /// <exception cref="DesktopException">There is no display, or no OpenGL 3.3.</exception>
@@ -56,6 +62,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         // The run time has its own signal handlers, through which the loop hears of them.
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1");
         SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+        SdlInput.SetHints();
         if (isOffScreen)
         {
             SDL_SetHintWithPriority(SDL_HINT_VIDEO_DRIVER, "offscreen", SDL_HintPriority.SDL_HINT_OVERRIDE);
