@@ -16,7 +16,8 @@ public sealed class ReportServer
     public IReadOnlyCollection<JsonObject> Received => _received;
 
     /// <summary>The names of the named events among <see cref="Received"/>.</summary>
-    public IEnumerable<string> EventNames => _received.Select(report => report["eventAction"]?["actionName"]?.ToString()).OfType<string>();
+    public IEnumerable<string> EventNames =>
+        _received.Select(report => report["eventAction"]?["actionName"]?.ToString()).OfType<string>();
 
     internal void Map(IEndpointRouteBuilder routes) => routes.MapPost("/reporting_record", AcceptAsync);
 

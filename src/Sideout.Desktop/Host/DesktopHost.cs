@@ -59,8 +59,11 @@ public sealed class DesktopHost : IHostSystem
             long Number(string name) =>
                 long.TryParse(ReadLine($"{supply}/{name}"), CultureInfo.InvariantCulture, out var value) ? Math.Abs(value) : 0;
 
-            int Amount(string direct, string timesVoltage) =>
-                (int)(Number(direct) is > 0 and var value ? value : millivolts > 0 ? Number(timesVoltage) * 1000 / millivolts : 0);
+            int Amount(string direct, string timesVoltage) => (int)(Number(direct) switch
+            {
+                0 when millivolts > 0 => Number(timesVoltage) * 1000 / millivolts,
+                var amount => amount,
+            });
         }
     }
 

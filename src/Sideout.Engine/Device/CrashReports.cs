@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Sideout.Engine.Device;
 
 /// <summary>
@@ -63,7 +61,7 @@ public static class CrashReports
                     file.MoveTo(_path + ".old", overwrite: true);
                 }
 
-                var head = string.Create(CultureInfo.InvariantCulture, $"{Clock.UtcNow:u} app {_appId} user {UserId ?? "unknown"}");
+                var head = FormattableString.Invariant($"{Clock.UtcNow:u} app {_appId} user {UserId ?? "unknown"}");
                 File.AppendAllLines(_path, [head, entry.Message, entry.StackTrace, ""]);
             }
         }

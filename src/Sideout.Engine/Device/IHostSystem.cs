@@ -13,7 +13,13 @@ public readonly record struct BatteryReading(int Percent, int ChargeMicroampHour
 /// <summary>What does not change about a machine while the app runs.</summary>
 /// <param name="UniqueId">The same on every run on this machine, and of no use for recognising it elsewhere.</param>
 public sealed record MachineFacts(
-    string Model, string Name, string OperatingSystem, string ProcessorName, int ProcessorCount, int MemoryMegabytes, string UniqueId);
+    string Model,
+    string Name,
+    string OperatingSystem,
+    string ProcessorName,
+    int ProcessorCount,
+    int MemoryMegabytes,
+    string UniqueId);
 
 /// <summary>The machine and the operating system under the app.</summary>
 public interface IHostSystem

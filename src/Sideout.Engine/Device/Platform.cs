@@ -36,7 +36,9 @@ public static class Platform
         set => Local.Value.Reachability = value;
     }
 
-    /// <summary>Opens a web or store address with the system's handler. Anything else, a local path above all, is logged and refused.</summary>
+    /// <summary>
+    /// Opens a web or store address with the system's handler. Anything else, a local path above all, is logged and refused.
+    /// </summary>
     public static bool OpenUrl(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || !OpenableSchemes.Contains(address.Scheme))

@@ -16,8 +16,8 @@ internal static class JsonRules
     };
 
     /// <summary>
-    /// The error to raise in place of the class library's, which quotes the text around the fault. That text may hold a token or a
-    /// password, and errors get logged.
+    /// The error to raise in place of the class library's, which quotes the text around the fault. That text may hold a token or
+    /// a password, and errors get logged.
     /// </summary>
     public static JsonException WithoutInput(JsonException error) => new(
         $"Unreadable JSON at line {error.LineNumber + 1}, byte {error.BytePositionInLine + 1}.",

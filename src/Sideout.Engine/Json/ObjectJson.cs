@@ -11,14 +11,21 @@ namespace Sideout.Engine.Json;
 public static class ObjectJson
 {
     private static readonly JsonSerializerOptions Compact = new(JsonRules.NewOptions()) { IncludeFields = true };
-    private static readonly JsonSerializerOptions Indented = new(Compact) { WriteIndented = true, IndentSize = 4, NewLine = "\n" };
+    private static readonly JsonSerializerOptions Indented = new(Compact)
+    {
+        WriteIndented = true,
+        IndentSize = 4,
+        NewLine = "\n",
+    };
 
     /// <summary>Compact text. A <see cref="JsonNode"/>, at any depth, is written as it is.</summary>
     public static string Write(object? value) => JsonSerializer.Serialize(value, Compact);
 
     public static string WriteIndented(object? value) => JsonSerializer.Serialize(value, Indented);
 
-    /// <summary>Unknown members are ignored and absent ones keep what the constructor gave them. The text "null" gives null.</summary>
+    /// <summary>
+    /// Unknown members are ignored and absent ones keep what the constructor gave them. The text "null" gives null.
+    /// </summary>
     public static T? Read<T>(string text)
     {
         try

@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Web;
 
-/// <summary>Writes the body to a file, which it creates or empties at once. It works off the main thread and needs no frames.</summary>
+/// <summary>
+/// Writes the body to a file, which it creates or empties at once. It works off the main thread and needs no frames.
+/// </summary>
 public sealed class FileReceiver : BodyReceiver
 {
     private readonly FileStream _file;

@@ -44,7 +44,9 @@ public sealed partial class WebCall : IDisposable
     /// <summary>The HTTP status, known by the receiver's first call; 0 until then.</summary>
     public int Status => _answer?.Status ?? 0;
 
-    /// <summary>A copy of the answer's headers, whose names compare without case; empty until <see cref="Status"/> is known.</summary>
+    /// <summary>
+    /// A copy of the answer's headers, whose names compare without case; empty until <see cref="Status"/> is known.
+    /// </summary>
     public Dictionary<string, string> ResponseHeaders => new(_answer?.Headers ?? [], StringComparer.OrdinalIgnoreCase);
 
     public bool IsHttpError => Status >= 400;
@@ -61,8 +63,11 @@ public sealed partial class WebCall : IDisposable
     /// <summary>The bytes of the body that the receiver has taken.</summary>
     public long BytesReceived => Interlocked.Read(ref _bytesReceived);
 
-    /// <summary>The share of this answer's body that has been taken, from 0 to 1. Without an announced length it jumps at the end.</summary>
-    public float Progress => Receiver.IsDone ? 1f : _answer is { Length: > 0 and var length } ? (float)BytesReceived / length : 0f;
+    /// <summary>
+    /// The share of this answer's body that has been taken, from 0 to 1. Without an announced length it jumps at the end.
+    /// </summary>
+    public float Progress =>
+        Receiver.IsDone ? 1f : _answer is { Length: > 0 and var length } ? (float)BytesReceived / length : 0f;
 
     public static WebCall Get(string url) => new(url, null);
 
@@ -102,7 +107,9 @@ public sealed partial class WebCall : IDisposable
     /// <summary>Blocks until some of the body has arrived or the call is done. Not for a <see cref="ChunkReceiver"/>.</summary>
     public void WaitForFirstBytes() => Block(_firstBytes.Task);
 
-    /// <summary>Ends an unfinished call as a network error. A finished one keeps its result. Either way no callback follows.</summary>
+    /// <summary>
+    /// Ends an unfinished call as a network error. A finished one keeps its result. Either way no callback follows.
+    /// </summary>
     public void Abort()
     {
         _aborted = true;
@@ -120,7 +127,7 @@ public sealed partial class WebCall : IDisposable
     {
         if (!_sent || NeedsFrames)
         {
-            throw new InvalidOperationException("Only a call that has been sent, and whose receiver needs no frames, can be waited for.");
+            throw new InvalidOperationException("The call has not been sent, or its receiver needs frames.");
         }
 
         task.Wait();

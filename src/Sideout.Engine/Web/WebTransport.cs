@@ -6,7 +6,9 @@ namespace Sideout.Engine.Web;
 /// <summary>The head of an answer, and its body still unread.</summary>
 internal sealed record WebAnswer(int Status, string Reason, Dictionary<string, string> Headers, long? Length, Stream Body);
 
-/// <summary>Opens URLs and local files for the calls of one app, and ends those that are still running when the app ends.</summary>
+/// <summary>
+/// Opens URLs and local files for the calls of one app, and ends those that are still running when the app ends.
+/// </summary>
 internal sealed class WebTransport : IDisposable
 {
     private const string FileScheme = "file://";
@@ -37,7 +39,8 @@ internal sealed class WebTransport : IDisposable
     {
         if (LocalPath(url) is { } path)
         {
-            var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+            var file = new FileStream(
+                path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
             return new WebAnswer(200, "OK", [], file.Length, file);
         }
 

@@ -1,6 +1,8 @@
 namespace NativeApp;
 
-/// <summary>The Android side addresses its messages to objects by name, so each such object exists once and outlives every scene.</summary>
+/// <summary>
+/// The Android side addresses its messages to objects by name, so each such object exists once and outlives every scene.
+/// </summary>
 internal static class CallbackObjects
 {
     /// <summary>The component on the object of that name; whichever of the two is missing is made.</summary>

@@ -14,8 +14,8 @@ public sealed partial class VAppSdk
     public bool RegisterBurialPoint(BurialPointType type, IBurialPoint point) => burialPoints.TryAdd(type, point);
 
     /// <summary>
-    /// Gives an event of the shell to every sink, in the order of their registration, and then to <see cref="ReportEvent"/>, whose
-    /// result it returns. A sink's exception ends this and reaches the caller.
+    /// Gives an event of the shell to every sink, in the order of their registration, and then to <see cref="ReportEvent"/>,
+    /// whose result it returns. A sink's exception ends this and reaches the caller.
     /// </summary>
     public bool AotReport(string eventName, Dictionary<string, object>? data, string version) =>
         FanOut(eventName, data, version, hotFix: false);
@@ -49,13 +49,25 @@ public sealed partial class VAppSdk
 
     public bool ReportOpMemory(string eventName, int storyStepId, SdkRecordCommonInfo? common, string version, bool skip)
     {
-        var step = new SdkRecordOpMemory { deviceInfo = GetDeviceInfo(version), common = common, storyStepId = storyStepId, isSkip = skip };
+        var step = new SdkRecordOpMemory
+        {
+            deviceInfo = GetDeviceInfo(version),
+            common = common,
+            storyStepId = storyStepId,
+            isSkip = skip,
+        };
         return Send(new SdkAuthRecord { storyStep = step }, $"Report OpMemory {eventName}");
     }
 
     public bool ReportGuide(int guideId, SdkRecordCommonInfo? common, string? topWindowName, string version)
     {
-        var guide = new SdkRecordRoleGuide { deviceInfo = GetDeviceInfo(version), common = common, guideId = guideId, ui = topWindowName };
+        var guide = new SdkRecordRoleGuide
+        {
+            deviceInfo = GetDeviceInfo(version),
+            common = common,
+            guideId = guideId,
+            ui = topWindowName,
+        };
         return Send(new SdkAuthRecord { roleGuide = guide }, $"Report guide {guideId}");
     }
 

@@ -25,8 +25,8 @@ public sealed partial class VAppSdk
         channel = sdkType switch
         {
             EAppSdkType.Zr => new ZrSdkChannel(),
-            EAppSdkType.None or EAppSdkType.Qev or EAppSdkType.VarnSDK or EAppSdkType.BRAQ or EAppSdkType.PLX or EAppSdkType.ViDU =>
-                new NoneSdkChannel(),
+            EAppSdkType.None or EAppSdkType.Qev or EAppSdkType.VarnSDK or EAppSdkType.BRAQ
+                or EAppSdkType.PLX or EAppSdkType.ViDU => new NoneSdkChannel(),
             _ => throw new NotImplementedException($"Not implemented sdk {sdkType}"),
         };
         complete?.Invoke();
@@ -46,7 +46,9 @@ public sealed partial class VAppSdk
         _ => "mine",
     };
 
-    /// <summary>The account that the hot-update code last stored. The second part may be a password: never log or post it.</summary>
+    /// <summary>
+    /// The account that the hot-update code last stored. The second part may be a password: never log or post it.
+    /// </summary>
     public (string account, string secret) GetAccountPrefs()
     {
         var stored = Preferences.GetString("AccountPrefs");

@@ -33,7 +33,9 @@ public class AndroidBridgeTests
         Assert.Throws<AndroidBridgeException>(AndroidBridge.CurrentActivity);
 
         var filter = new AndroidPeer();
-        var activity = new AndroidPeer().Define("listen", (AndroidPeer? given) => given == filter).Define("fail", () => int.Parse("x"));
+        var activity = new AndroidPeer()
+            .Define("listen", (AndroidPeer? given) => given == filter)
+            .Define("fail", () => int.Parse("x"));
         AndroidBridge.Register("a.Filter", new AndroidPeer().Define(AndroidBridge.Constructor, (string _) => filter));
         AndroidBridge.Register(AndroidBridge.PlayerClass, new AndroidPeer().SetField(AndroidBridge.ActivityField, activity));
         var handle = AndroidBridge.CurrentActivity();

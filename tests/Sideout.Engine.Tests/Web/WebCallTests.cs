@@ -98,7 +98,8 @@ public class WebCallTests
     [InlineData(200, 10, Reply.Refuse, "length 10 of 200|0123|completed", true)]
     [InlineData(200, 10, Reply.Throw, "length 10 of 200|0123|completed", true)]
     [InlineData(200, 10, Reply.Abort, "length 10 of 200|0123", true)]
-    public void A_chunk_receiver_is_called_in_order_on_the_main_thread(int status, int announced, Reply reply, string calls, bool failed)
+    public void A_chunk_receiver_is_called_in_order_on_the_main_thread(
+        int status, int announced, Reply reply, string calls, bool failed)
     {
         using var app = new TestApp();
         using var server = new RawHttpServer(answer => answer.Start(status, announced, "0123456789"));

@@ -9,7 +9,8 @@ internal static class AbstractsLeftEmpty
     public static T Create<T>()
         where T : class
     {
-        var assembly = AssemblyBuilder.DefineDynamicAssembly(new AssemblyName(nameof(AbstractsLeftEmpty)), AssemblyBuilderAccess.RunAndCollect);
+        var assembly = AssemblyBuilder.DefineDynamicAssembly(
+            new AssemblyName(nameof(AbstractsLeftEmpty)), AssemblyBuilderAccess.RunAndCollect);
         var type = assembly.DefineDynamicModule("Main").DefineType("Concrete", TypeAttributes.Public, typeof(T));
         foreach (var method in typeof(T).GetMethods().Where(method => method.IsAbstract))
         {

@@ -16,7 +16,8 @@ public class BridgeTests
 
         foreach (var operation in operations)
         {
-            operation.Invoke(PlatformGame.game(), BindingFlags.DoNotWrapExceptions, null, [.. operation.GetParameters().Select(Sample)], null);
+            operation.Invoke(
+                PlatformGame.game(), BindingFlags.DoNotWrapExceptions, null, [.. operation.GetParameters().Select(Sample)], null);
         }
 
         // The network check calls nothing, and the rating count is a plain query.
@@ -25,7 +26,8 @@ public class BridgeTests
         Assert.Contains("""getLocalGoodsList({"language":"language"})""", sdk.Calls);
         Assert.Contains("""loadWJXQuestionnaire({"url":"url","sojumpparm":"jumpparam"})""", sdk.Calls);
         Assert.Contains("appsflyerEventPurchaseCompletion(price, null)", sdk.Calls);
-        Assert.Contains("""showAdCommon({"placementName":null,"userId":null,"roleId":null,"serverId":null,"pushInfo":""})""", sdk.Calls);
+        Assert.Contains(
+            """showAdCommon({"placementName":null,"userId":null,"roleId":null,"serverId":null,"pushInfo":""})""", sdk.Calls);
 
         static object? Sample(ParameterInfo parameter) => parameter.ParameterType switch
         {
@@ -69,14 +71,16 @@ public class BridgeTests
         using var app = new SdkApp();
         _ = new ScriptedMakerSdk();
         var answers = new List<string>();
-        Assert.Equal("error code", Assert.Throws<InvalidOperationException>(() => CallbackBuild.Callback(400, "m", null)).Message);
+        Assert.Equal(
+            "error code", Assert.Throws<InvalidOperationException>(() => CallbackBuild.Callback(400, "m", null)).Message);
 
         PlatformGame.game().initSDK("Zr", _ => Assert.Fail("Replaced."));
         PlatformGame.game().initSDK("Zr", answers.Add);
         CallbackBuild.Callback(400, "m", null);
         CallbackBuild.Callback(1, null, ObjectJson.ParseTree("[1.0]"));
 
-        Assert.Equal(["""{"state_code":400,"message":"m","data":{}}""", """{"state_code":1,"message":null,"data":[1.0]}"""], answers);
+        Assert.Equal(
+            ["""{"state_code":400,"message":"m","data":{}}""", """{"state_code":1,"message":null,"data":[1.0]}"""], answers);
     }
 
     [Fact]
@@ -143,10 +147,12 @@ public class BridgeTests
         Assert.Equal(["b", "a"], listed.GetAllGoodsRegisterIds());
         Assert.Equal(10.0, listed.GetGoodsByRegisterId("b")?.goods_price);
         Assert.Same(first, GoodsManager.GetGoodsByRegisterId("a"));
-        Assert.StartsWith("""{"groupId":"7","groupName":null,"roleId":null,"roleName":null,"pushInfo":"default",""", first.ToString());
+        Assert.StartsWith(
+            """{"groupId":"7","groupName":null,"roleId":null,"roleName":null,"pushInfo":"default",""", first.ToString());
         Assert.True(app.Log.Contains("Found goods: 订阅商品一周"));
         Assert.Throws<ArgumentNullException>(() => new ForeignGoodsManager("[{}]"));
-        Assert.Throws<ArgumentException>(() => new ForeignGoodsManager("""[{"goods_register_id":"a"},{"goods_register_id":"a"}]"""));
+        Assert.Throws<ArgumentException>(
+            () => new ForeignGoodsManager("""[{"goods_register_id":"a"},{"goods_register_id":"a"}]"""));
     }
 
     [Fact]
@@ -158,7 +164,9 @@ public class BridgeTests
         app.WriteResource("SdkSettings.asset", """{ "type": "ZrSdk.SdkSettings", "desKey": "test-key" }""");
 
         Assert.Equal("5cc3ae7c2f4ea70c37f5ac03f0688718", Util.DesEncrypt("12345678"));
-        Assert.Equal(("900150983cd24fb0d6963f7d28e17f72", "3cd24fb0d6963f7d", ""), (Util.Md5_32("abc"), Util.Md5_16("abc"), Util.Md5_16("")));
+        Assert.Equal(
+            ("900150983cd24fb0d6963f7d28e17f72", "3cd24fb0d6963f7d", ""),
+            (Util.Md5_32("abc"), Util.Md5_16("abc"), Util.Md5_16("")));
         Assert.Equal([true, false, false, false, false], new[] { "[]", "   ", "{", "{} x", null }.Select(Util.IsJson));
     }
 

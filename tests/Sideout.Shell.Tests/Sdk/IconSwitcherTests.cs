@@ -13,7 +13,8 @@ public class IconSwitcherTests
         var applied = new List<string>();
         SdkApp.RegisterActivity().Define("getClass", () => new AndroidPeer().Define("getName", () => "com.host.Main"));
         AndroidBridge.Register(
-            "qev.hollowpine.IconSwitcher", new AndroidPeer().Define("updateAlias", (string[] names, int index) => applied.Add(names[index])));
+            "qev.hollowpine.IconSwitcher",
+            new AndroidPeer().Define("updateAlias", (string[] names, int index) => applied.Add(names[index])));
 
         IconSwitcher.Refresh();
         IconSwitcher.UseIcon("icon_1");

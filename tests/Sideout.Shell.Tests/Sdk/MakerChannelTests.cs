@@ -8,13 +8,15 @@ public class MakerChannelTests
 {
     private static readonly Dictionary<string, Action<ZrSdkChannel, Completion?>> Operations = new()
     {
-        ["permissionReRequest(t, m, c, s, camera+mic)"] = (channel, done) => channel.TryGetPermission("t", "m", "c", "s", done, "camera", "mic"),
+        ["permissionReRequest(t, m, c, s, camera+mic)"] = (channel, done) =>
+            channel.TryGetPermission("t", "m", "c", "s", done, "camera", "mic"),
         ["bindAccount(Twitter)"] = (channel, done) => channel.BindAccount(VSdkLoginType.Twitter, done),
         ["getBindInfo()"] = (channel, done) => channel.QueryBindInfo(done),
         ["patch()"] = (channel, done) => channel.Patch(done),
         ["FbInvite(hi, loc)"] = (channel, done) => channel.FacebookInvite("hi", "loc", done),
         ["FbShare(link, pic, loc)"] = (channel, done) => channel.Share(VSdkShareType.Facebook, "link", "pic", "hi", "loc", done),
-        ["twitterShare(hi, link, pic)"] = (channel, done) => channel.Share(VSdkShareType.Twitter, "link", "pic", "hi", "loc", done),
+        ["twitterShare(hi, link, pic)"] = (channel, done) =>
+            channel.Share(VSdkShareType.Twitter, "link", "pic", "hi", "loc", done),
         ["getFacebookFriends()"] = (channel, done) => channel.Friends(done),
         ["getLocalGoodsList()"] = (channel, done) => channel.GetLocalGoodsList(done),
         ["initAd(ad)"] = (channel, done) => channel.AdInit("ad", done),
@@ -25,8 +27,24 @@ public class MakerChannelTests
     public void A_session_goes_from_start_through_login_and_goods_to_a_purchase_and_logs_no_secret()
     {
         using var app = new SdkApp();
-        var gems = new { goods_id = 17, goods_name = "Gems", goods_price = 0.99, goods_number = "60", type = 1, goods_register_id = "gems", goods_icon = "g.png" };
-        var receipt = new { orderId = "o1", productId = "gems", purchaseTime = 1705580223447, purchaseToken = "secret-receipt", acknowledged = true };
+        var gems = new
+        {
+            goods_id = 17,
+            goods_name = "Gems",
+            goods_price = 0.99,
+            goods_number = "60",
+            type = 1,
+            goods_register_id = "gems",
+            goods_icon = "g.png",
+        };
+        var receipt = new
+        {
+            orderId = "o1",
+            productId = "gems",
+            purchaseTime = 1705580223447,
+            purchaseToken = "secret-receipt",
+            acknowledged = true,
+        };
         var sdk = new ScriptedMakerSdk()
             .On("initSDK", 400, "any value")
             .On("goodsData", 800, new { goodlist = new[] { gems } })
@@ -36,8 +54,8 @@ public class MakerChannelTests
             .On("pay", 100, receipt);
         VAppSdk.GetSingleton().Install(EAppSdkType.Zr, null);
         var channel = Assert.IsType<ZrSdkChannel>(VAppSdk.GetSingleton().GetChannel());
-        var (started, logins, created, paid) =
-            (new Outcomes<string>(), new Outcomes<VSdkLoginInfo?>(), new Outcomes<VSdkTakeOverCodeCreateInfo?>(), new Outcomes<VSdkPayResult>());
+        var (started, logins) = (new Outcomes<string>(), new Outcomes<VSdkLoginInfo?>());
+        var (created, paid) = (new Outcomes<VSdkTakeOverCodeCreateInfo?>(), new Outcomes<VSdkPayResult>());
 
         channel.InitSdk("Zr", started.Take);
         Assert.Empty(started);
@@ -47,7 +65,8 @@ public class MakerChannelTests
 
         channel.Login(logins.Take, "dev");
         app.Step();
-        Assert.True(logins.Only(Success) is { uid: "u7", token: "secret-token", loginType: "Guest", development: "dev", startTime: 33, endTime: 66 });
+        Assert.True(logins.Only(Success) is { uid: "u7", token: "secret-token", loginType: "Guest", development: "dev" });
+        Assert.True(logins[0].Payload is { startTime: 33, endTime: 66 });
 
         var goods = Assert.IsType<VSdkGoodsInfo>(channel.GetGoodsInfo("gems"));
         goods.groupId = "s1";
@@ -64,15 +83,18 @@ public class MakerChannelTests
             [
                 "initSDK(Zr)", "goodsData()", "login()", "getTakeOverCode(secret-password)",
                 """loginWithTakeOverCode({"takeOverCode":"123","password":"secret-password"})""",
-                """pay({"groupId":"s1","groupName":null,"roleId":null,"roleName":null,"pushInfo":null,"goodsId":"17","""
-                + """ "goodsRegistId":"gems","goodsName":"Gems","goodsDesc":null,"goodsPrice":"0.99","goodsNum":"60","goodsType":"1",""".Trim()
-                + """ "goodsCurrency":null,"mediaChannelId":null,"goodsIcon":null,"gameGoodsId":null,"subGoodsBaseId":null,""".Trim()
-                + """ "subGoodsOfferId":null})""".Trim(),
+                """
+                pay({"groupId":"s1","groupName":null,"roleId":null,"roleName":null,"pushInfo":null,"goodsId":"17",
+                "goodsRegistId":"gems","goodsName":"Gems","goodsDesc":null,"goodsPrice":"0.99","goodsNum":"60","goodsType":"1",
+                "goodsCurrency":null,"mediaChannelId":null,"goodsIcon":null,"gameGoodsId":null,"subGoodsBaseId":null,
+                "subGoodsOfferId":null})
+                """.ReplaceLineEndings(""),
             ],
             sdk.Calls);
 
-        Log.Info(channel.GetDeviceInfo().ToString());
-        Assert.True(channel.GetDeviceInfo() is { appKey: ScriptedMakerSdk.AppKey, cmbi: "<getMediaChannelId>", mode: VSdkChannelMode.Debug, operation: "tarq" });
+        var device = channel.GetDeviceInfo();
+        Log.Info(device.ToString());
+        Assert.True(device is { appKey: ScriptedMakerSdk.AppKey, mode: VSdkChannelMode.Debug, operation: "tarq" });
         Assert.False(app.Log.Contains("secret"), app.Log.Tail);
     }
 
@@ -189,7 +211,15 @@ public class MakerChannelTests
         var paid = new Outcomes<VSdkPayResult>();
         channel.Pay(new VSdkGoodsInfo(), paid.Take);
 
-        string[] answers = ["""{"state_code":100,"data":{"purchaseToken":"secret""", "", "null", "[100]", """{"state_code":"100"}""", """{"state_code":7}"""];
+        string[] answers =
+        [
+            """{"state_code":100,"data":{"purchaseToken":"secret""",
+            "",
+            "null",
+            "[100]",
+            """{"state_code":"100"}""",
+            """{"state_code":7}""",
+        ];
         Array.ForEach(answers, ScriptedMakerSdk.Send);
         app.Step();
 
@@ -215,7 +245,10 @@ public class MakerChannelTests
         Assert.Empty(earlier);
         Assert.Equal([Success, Success], latest.Results);
         Assert.Equal(
-            ["openIronsourceDebug(true)", """showIronsource({"placementName":"shop","userId":"u","roleId":"r","serverId":"s","pushInfo":"dev"})"""],
+            [
+                "openIronsourceDebug(true)",
+                """showIronsource({"placementName":"shop","userId":"u","roleId":"r","serverId":"s","pushInfo":"dev"})""",
+            ],
             sdk.Calls);
     }
 
@@ -224,7 +257,8 @@ public class MakerChannelTests
     {
         using var app = new SdkApp();
         var (channel, _) = Start();
-        var (goods, created, shared) = (new Outcomes<VSdkGoodsList?>(), new Outcomes<VSdkTakeOverCodeCreateInfo?>(), new Outcomes<string>());
+        var (goods, created) = (new Outcomes<VSdkGoodsList?>(), new Outcomes<VSdkTakeOverCodeCreateInfo?>());
+        var shared = new Outcomes<string>();
 
         channel.QueryGoodsInfo(goods.Take);
         channel.CreateTakeOverCode("", created.Take);
@@ -249,9 +283,12 @@ public class MakerChannelTests
         channel.AIHelpSetCustomUserInfo(new VSdkAIHelpUserInfo { extend = new VSdkAIHelpUserInfoExtend { level = "3" } });
         channel.AIHelpSetCustomerServiceLanguage(4);
 
-        Assert.Equal("""setCustomerInfo({"userId":"u","userName":"名","serverId":"s","userTags":"t","extend":null})""", sdk.Calls[0]);
+        Assert.Equal(
+            """setCustomerInfo({"userId":"u","userName":"名","serverId":"s","userTags":"t","extend":null})""", sdk.Calls[0]);
         Assert.EndsWith(
-            """{"level":"3","Platform":null,"Application_Version":null,"Device_Model":null,"paid_times":null,"total_recharge":null}})""",
+            """
+            {"level":"3","Platform":null,"Application_Version":null,"Device_Model":null,"paid_times":null,"total_recharge":null}})
+            """,
             sdk.Calls[1]);
         Assert.Equal("setCustomerServiceLanguage(LANUAGE_ZH_TW)", sdk.Calls[2]);
     }

@@ -33,7 +33,8 @@ public class OtherChannelTests
         channel.Pay(Order("""{"rechargeId":42}"""), paid.Take);
 
         Assert.Equal(["RequestRecharge(42)"], SdkApp.ModuleCalls);
-        Assert.True(paid.Only(Success).pay is { productId: "gems", quantity: 1, orderId.Length: 24, obfuscatedAccountId.Length: 23 });
+        Assert.True(
+            paid.Only(Success).pay is { productId: "gems", quantity: 1, orderId.Length: 24, obfuscatedAccountId.Length: 23 });
     }
 
     [Fact]
@@ -43,7 +44,8 @@ public class OtherChannelTests
         Assert.Throws<AndroidBridgeException>(() => new PLXSdkChannelAndroid());
         SdkApp.RegisterActivity()
             .Define("initSDK", () => AndroidBridge.Send(Receiver, "OnInitSuc", "ready"))
-            .Define("login", () => AndroidBridge.Send(Receiver, "OnLoginSuc", """{"uid":7,"token":"secret","isCertification":2}"""))
+            .Define(
+                "login", () => AndroidBridge.Send(Receiver, "OnLoginSuc", """{"uid":7,"token":"secret","isCertification":2}"""))
             .Define("logout", () => AndroidBridge.Send(Receiver, "OnLogout", "ignored"));
         var (channel, texts, logins) = (new PLXSdkChannelAndroid(), new Outcomes<string>(), new Outcomes<VSdkLoginInfo?>());
 

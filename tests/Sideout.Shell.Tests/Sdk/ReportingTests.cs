@@ -6,7 +6,8 @@ namespace Sideout.Shell.Tests.Sdk;
 
 public class ReportingTests
 {
-    private const string ServerPoints = """{ "reportChannel": "QEVServer", "pointKeys": ["start", "bad"], "pointValues": ["12", "x"] }""";
+    private const string ServerPoints =
+        """{ "reportChannel": "QEVServer", "pointKeys": ["start", "bad"], "pointValues": ["12", "x"] }""";
 
     private static VAppSdk Sdk => VAppSdk.GetSingleton();
 
@@ -20,7 +21,8 @@ public class ReportingTests
     [InlineData(EAppSdkType.ViDU, typeof(NoneSdkChannel), "mine")]
     [InlineData(EAppSdkType.Murmel, null, "mine")]
     [InlineData(EAppSdkType.Max, null, "mine")]
-    public void An_edition_gets_its_channel_or_throws_before_the_completion(EAppSdkType edition, Type? channel, string operatorKey)
+    public void An_edition_gets_its_channel_or_throws_before_the_completion(
+        EAppSdkType edition, Type? channel, string operatorKey)
     {
         using var app = new SdkApp();
         Type? installed = null;
@@ -164,7 +166,8 @@ public class ReportingTests
         Assert.False(VAppSdkEvent.IsPointOnlyOnceReport("once"));
         app.Log.ExpectError("Fail To Load Report Points !");
 
-        app.WritePoints("""{ "reportChannel": "BI", "pointKeys": ["a", "b"], "pointValues": ["A"], "onlyOncePoints": ["once"] }""");
+        app.WritePoints(
+            """{ "reportChannel": "BI", "pointKeys": ["a", "b"], "pointValues": ["A"], "onlyOncePoints": ["once"] }""");
         VAppSdkEvent.SetPointReported("once");
 
         Assert.Throws<ArgumentOutOfRangeException>(() => VAppSdkEvent.GetAotReportEventName(ReportChannel.BI, "a"));

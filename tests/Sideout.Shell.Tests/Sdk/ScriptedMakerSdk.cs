@@ -20,8 +20,8 @@ internal sealed class ScriptedMakerSdk
             + "getCurrentFacebookInfo initIronsource getDeepLink initAdCommon",
             name => () => Note(name));
         Define(
-            "initSDK pay bindAccount printGameEventLog getLocalGoodsList setCustomerInfo setCustomerServiceLanguage initAd showAd "
-            + "recordCriticalOperationLogOnCustomreService appsflyerEventCompleteRegistration appsflyerEventLogin "
+            "initSDK pay bindAccount printGameEventLog getLocalGoodsList setCustomerInfo setCustomerServiceLanguage "
+            + "initAd showAd recordCriticalOperationLogOnCustomreService appsflyerEventCompleteRegistration appsflyerEventLogin "
             + "appsflyerEventLevelAchieved appsflyerEventAchievementUnlocked appsflyerEventTutorialCompletion "
             + "appsflyerEventStartPurchase loadWJXQuestionnaire loadZRQuestionnaire getTakeOverCode updateTakeOverCodePassword "
             + "loginWithTakeOverCode showIronsource openIronsourceDebug showAdCommon isOpenAdCommonDebug",

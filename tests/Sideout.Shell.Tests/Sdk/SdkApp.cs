@@ -9,7 +9,8 @@ internal sealed class SdkApp : TestApp
     {
         new AppSettingsData { customServer = loginServer }.Enable();
         Context.Instance.CreateEntity().AddComponent(new HotfixAppComponent(typeof(SdkApp).Assembly));
-        WriteResource("AppVersionInfoData.asset", """{ "type": "NativeApp.AppVersionInfoData", "trelwinPackage_AppVersion": "9.9" }""");
+        WriteResource(
+            "AppVersionInfoData.asset", """{ "type": "NativeApp.AppVersionInfoData", "trelwinPackage_AppVersion": "9.9" }""");
     }
 
     /// <summary>What the shell has asked of the module, each as "method(first, second)".</summary>

@@ -3,8 +3,8 @@ using Sideout.Shell.Tests.Sdk;
 // The SDK code finds these by their full names, which is why they lie outside the tests' namespace.
 internal static class UIWindowUtils
 {
-    public static void OpenWindow(string window, string argument) =>
-        SdkApp.ModuleCalls.Add(window == "Missing" ? throw new KeyNotFoundException(window) : $"OpenWindow({window}, {argument})");
+    public static void OpenWindow(string window, string argument) => SdkApp.ModuleCalls.Add(
+        window == "Missing" ? throw new KeyNotFoundException(window) : $"OpenWindow({window}, {argument})");
 }
 
 internal static class LoginUtils

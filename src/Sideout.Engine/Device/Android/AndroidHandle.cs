@@ -29,8 +29,9 @@ public sealed class AndroidHandle : IDisposable
         ? new object?[] { arguments }
         : Array.ConvertAll(arguments, argument => argument is AndroidHandle handle ? handle.Peer : argument);
 
-    private static T? Convert<T>(object? result, string member) => (result is AndroidPeer peer ? new AndroidHandle(() => peer) : result) switch
+    private static T? Convert<T>(object? result, string member) => result switch
     {
+        AndroidPeer peer when new AndroidHandle(() => peer) is T handle => handle,
         T value => value,
         null when default(T) is null => default,
         _ => throw new AndroidBridgeException($"The Android member {member} gave no {typeof(T).Name}."),

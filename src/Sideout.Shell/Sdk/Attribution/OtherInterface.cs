@@ -38,7 +38,9 @@ public sealed class OtherInterfaceAndroid : OtherInterface
     {
     }
 
-    /// <summary>Calls a method of the activity, and logs the call with its arguments: pass no secret. A failure is logged too.</summary>
+    /// <summary>
+    /// Calls a method of the activity, and logs the call with its arguments: pass no secret. A failure is logged too.
+    /// </summary>
     public void SDKCall(string method, params object?[] arguments) => SDKCall<object>(method, arguments);
 
     /// <inheritdoc cref="SDKCall"/>

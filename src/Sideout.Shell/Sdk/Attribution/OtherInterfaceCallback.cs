@@ -4,7 +4,9 @@ using Sideout.Engine.Json;
 
 namespace NativeApp;
 
-/// <summary>Receives the attribution from the Android side and passes it to the handler of <see cref="OtherInterface"/>.</summary>
+/// <summary>
+/// Receives the attribution from the Android side and passes it to the handler of <see cref="OtherInterface"/>.
+/// </summary>
 public sealed class OtherInterfaceCallback : Behaviour
 {
     private const int NoCode = -1;

@@ -2,7 +2,9 @@ using Sideout.Engine.Json;
 
 namespace ZrSdk;
 
-/// <summary>Turns each operation into one static call. The Android side's method names often differ from the operations'.</summary>
+/// <summary>
+/// Turns each operation into one static call. The Android side's method names often differ from the operations'.
+/// </summary>
 public sealed class GameInterfaceImplAndroid : GameInterface
 {
     internal const string ClassName = "com.morvane.zrisdk.game.bridge.GameBridge";

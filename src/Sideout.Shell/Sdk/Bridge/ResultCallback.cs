@@ -2,7 +2,9 @@ using NativeApp;
 
 namespace ZrSdk;
 
-/// <summary>Receives every answer of the maker SDK's Android side and passes it, unread, to the game interface's callback.</summary>
+/// <summary>
+/// Receives every answer of the maker SDK's Android side and passes it, unread, to the game interface's callback.
+/// </summary>
 public sealed class ResultCallback : Behaviour
 {
     public const string CB_OBJ = "zrsdk_cb_obj";

@@ -11,7 +11,8 @@ public enum SDKLogType
 }
 
 /// <summary>
-/// The bridge's log lines. <see cref="Log"/> and <see cref="E"/> always write; the others ask the SDK for its log switch each time.
+/// The bridge's log lines. <see cref="Log"/> and <see cref="E"/> always write; the others ask the SDK for its log switch each
+/// time.
 /// </summary>
 public static class SDKLog
 {

@@ -12,7 +12,9 @@ public static class Util
 {
     private const int DesKeyLength = 8;
 
-    /// <summary>The hardware address of a working link, wired before wireless; null without one, and empty after an error.</summary>
+    /// <summary>
+    /// The hardware address of a working link, wired before wireless; null without one, and empty after an error.
+    /// </summary>
     public static string? GetMacAddress()
     {
         try
@@ -61,7 +63,9 @@ public static class Util
     public static string Md5_32(string? convertString) =>
         string.IsNullOrEmpty(convertString) ? "" : Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(convertString)));
 
-    /// <summary>The two-letter language, such as "ja". Chinese keeps its region, as in "zh-tw", because that decides the script.</summary>
+    /// <summary>
+    /// The two-letter language, such as "ja". Chinese keeps its region, as in "zh-tw", because that decides the script.
+    /// </summary>
     public static string GetLanguage()
     {
         var culture = CultureInfo.CurrentUICulture;

@@ -15,7 +15,9 @@ public sealed class NoneSdkChannel : BasicSdkChannel
 
     public override VSdkChannelDeviceInfo GetDeviceInfo() => VSdkChannelDeviceInfo.WithoutSdk(VSdkOperationType.mine);
 
-    /// <summary>Opens the window named by <paramref name="development"/>, where the login goes on. Only a failure completes.</summary>
+    /// <summary>
+    /// Opens the window named by <paramref name="development"/>, where the login goes on. Only a failure completes.
+    /// </summary>
     public override void Login(Action<VSdkResult, VSdkLoginInfo?>? complete, string development)
     {
         try
@@ -50,7 +52,8 @@ public sealed class NoneSdkChannel : BasicSdkChannel
             return;
         }
 
-        var rechargeId = int.Parse(FieldJson.Read<VSdkPayExtraInfo>(goods.pushInfo)?.rechargeId ?? "", CultureInfo.InvariantCulture);
+        var order = FieldJson.Read<VSdkPayExtraInfo>(goods.pushInfo);
+        var rechargeId = int.Parse(order?.rechargeId ?? "", CultureInfo.InvariantCulture);
         HotfixUtils.CallHotfixMethod("RechargeShop.RechargeShopMessageHandler", "RequestRecharge", [rechargeId]);
         complete?.Invoke(
             VSdkResult.Success,

@@ -1,6 +1,8 @@
 namespace NativeApp;
 
-/// <summary>The build's edition. It is stored as a number, and selects the channel, the operator key and the way the SDK is started.</summary>
+/// <summary>
+/// The build's edition. It is stored as a number, and selects the channel, the operator key and the way the SDK is started.
+/// </summary>
 public enum EAppSdkType
 {
     None = 0,

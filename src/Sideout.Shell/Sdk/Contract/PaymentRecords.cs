@@ -40,7 +40,9 @@ public sealed class VSdkPayExtraInfo
     public string? goodsConfigID;
 }
 
-/// <summary>The end of a payment: <see cref="data"/> is the raw answer, and <see cref="pay"/> is null unless a store sold the goods.</summary>
+/// <summary>
+/// The end of a payment: <see cref="data"/> is the raw answer, and <see cref="pay"/> is null unless a store sold the goods.
+/// </summary>
 public sealed class VSdkPayResult
 {
     public VSdkResult code;

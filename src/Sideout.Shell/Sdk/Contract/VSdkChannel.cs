@@ -7,7 +7,9 @@ namespace NativeApp;
 /// </summary>
 public interface VSdkChannel
 {
-    /// <summary>Starts the SDK under the edition's name. No other operation is answered before this one has been called.</summary>
+    /// <summary>
+    /// Starts the SDK under the edition's name. No other operation is answered before this one has been called.
+    /// </summary>
     void InitSdk(string name, Action<VSdkResult, string>? complete);
 
     /// <summary>Asks for system permissions; the four texts fill the dialog that leads to the settings.</summary>

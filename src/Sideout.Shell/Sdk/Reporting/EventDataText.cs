@@ -7,5 +7,6 @@ internal static class EventDataText
         "{" + Environment.NewLine + Lines(data, '=') + "}" + Environment.NewLine;
 
     public static string Lines(Dictionary<string, object> data, char separator) =>
-        string.Concat(data.Select(entry => FormattableString.Invariant($"{entry.Key}{separator}{entry.Value}{Environment.NewLine}")));
+        string.Concat(
+            data.Select(entry => FormattableString.Invariant($"{entry.Key}{separator}{entry.Value}{Environment.NewLine}")));
 }

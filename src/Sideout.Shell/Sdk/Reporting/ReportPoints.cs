@@ -14,7 +14,9 @@ public enum ReportChannel
     BRAQ = 7,
 }
 
-/// <summary>The settings asset "ReportPoints" in the resources folder: which channel receives which event, under which name.</summary>
+/// <summary>
+/// The settings asset "ReportPoints" in the resources folder: which channel receives which event, under which name.
+/// </summary>
 public sealed class ReportPoints : Asset
 {
     public List<ChannelPoints> channels = [];

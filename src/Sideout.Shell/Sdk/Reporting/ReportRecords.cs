@@ -11,7 +11,9 @@ public sealed class SdkAuthRecord
     public SdkRecordHomesteadOpen? homeOpen;
 }
 
-/// <summary>The device block of every report. <see cref="channel"/> is the text id and <see cref="channelId"/> the install channel.</summary>
+/// <summary>
+/// The device block of every report. <see cref="channel"/> is the text id and <see cref="channelId"/> the install channel.
+/// </summary>
 public sealed class SdkDeviceInfo
 {
     public string? channel;

@@ -11,7 +11,8 @@ public sealed partial class ZrSdkChannel
         Game.login();
     }
 
-    public void LoginWithTakeOverCode(string code, string password, Action<VSdkResult, VSdkLoginInfo?>? complete, string development)
+    public void LoginWithTakeOverCode(
+        string code, string password, Action<VSdkResult, VSdkLoginInfo?>? complete, string development)
     {
         AwaitLogin(complete, development);
         Game.TakeOverCode_Login(code, password);
@@ -29,9 +30,13 @@ public sealed partial class ZrSdkChannel
             }
 
             var data = ReadAnswer<ZrSdkTakeOverCodeCreateResult>(text).data;
-            complete?.Invoke(
-                VSdkResult.Success,
-                new VSdkTakeOverCodeCreateInfo { pwd = data.pwd, yjCode = data.yjCode, days = data.days, createDate = data.createDate });
+            complete?.Invoke(VSdkResult.Success, new VSdkTakeOverCodeCreateInfo
+            {
+                pwd = data.pwd,
+                yjCode = data.yjCode,
+                days = data.days,
+                createDate = data.createDate,
+            });
         });
         Game.TakeOverCode_Create(password);
     }

@@ -93,7 +93,8 @@ public sealed partial class ZrSdkChannel
 
     internal bool UnregisterCallback(ECallbackType type, Action<VSdkResult, string>? complete)
     {
-        if (callbacks.TryGetValue(type, out var waiting) && waiting.FindIndex(waiter => waiter.Complete == complete) is >= 0 and var index)
+        if (callbacks.TryGetValue(type, out var waiting)
+            && waiting.FindIndex(waiter => waiter.Complete == complete) is >= 0 and var index)
         {
             waiting.RemoveAt(index);
         }
@@ -110,7 +111,8 @@ public sealed partial class ZrSdkChannel
     /// <summary>Completes all who wait. One that registers meanwhile waits for the next answer.</summary>
     internal bool DoSdkCall(ECallbackType type, VSdkResult result, string text) => Complete(type, result, text, keep: false);
 
-    internal bool DoSdkCallNotClear(ECallbackType type, VSdkResult result, string text) => Complete(type, result, text, keep: true);
+    internal bool DoSdkCallNotClear(ECallbackType type, VSdkResult result, string text) =>
+        Complete(type, result, text, keep: true);
 
     private static T ReadAnswer<T>(string text)
         where T : class, new() => FieldJson.Read<T>(text) ?? new T();
@@ -168,7 +170,8 @@ public sealed partial class ZrSdkChannel
         }
 
         var productId = ReadAnswer<ZrSdkPaySucceed>(json).data.productId;
-        var index = waiting.FindLastIndex(waiter => waiter.ProductId == productId) is >= 0 and var match ? match : waiting.Count - 1;
+        var match = waiting.FindLastIndex(waiter => waiter.ProductId == productId);
+        var index = match >= 0 ? match : waiting.Count - 1;
         var paid = waiting[index];
         waiting.RemoveAt(index);
         paid.Complete(VSdkResult.Success, json);

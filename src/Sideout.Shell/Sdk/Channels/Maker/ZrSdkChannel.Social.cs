@@ -10,7 +10,12 @@ public sealed partial class ZrSdkChannel
 
     /// <summary>Serves Twitter and Facebook; any other type fails at once.</summary>
     public void Share(
-        VSdkShareType type, string link, string imagePath, string message, string locationId, Action<VSdkResult, string>? complete)
+        VSdkShareType type,
+        string link,
+        string imagePath,
+        string message,
+        string locationId,
+        Action<VSdkResult, string>? complete)
     {
         switch (type)
         {
@@ -53,7 +58,12 @@ public sealed partial class ZrSdkChannel
     /// opens the network's test screen.
     /// </summary>
     public void IronSourceShowAd(
-        string zrId, string roleId, string serverId, string development, string? placementName, Action<VSdkResult, string>? complete)
+        string zrId,
+        string roleId,
+        string serverId,
+        string development,
+        string? placementName,
+        Action<VSdkResult, string>? complete)
     {
         ClearTargetTypeCallback(ECallbackType.IronSource);
         RegisterCallback(ECallbackType.IronSource, complete);

@@ -68,7 +68,8 @@ public sealed partial class ZrSdkChannel
 
     internal void SetGoodsInfo(List<VSdkGoodsInfo> list) => goodList = list;
 
-    private static void OnPayAnswered(VSdkResult result, string text, VSdkGoodsInfo goods, Action<VSdkResult, VSdkPayResult>? complete)
+    private static void OnPayAnswered(
+        VSdkResult result, string text, VSdkGoodsInfo goods, Action<VSdkResult, VSdkPayResult>? complete)
     {
         var outcome = new VSdkPayResult { code = result, data = text, goods = goods };
         if (result != VSdkResult.Success)

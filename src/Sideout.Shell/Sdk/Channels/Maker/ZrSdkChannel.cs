@@ -43,7 +43,12 @@ public sealed partial class ZrSdkChannel : VSdkChannel
     }
 
     public void TryGetPermission(
-        string title, string message, string cancel, string setting, Action<VSdkResult, string>? complete, params string[] permissions)
+        string title,
+        string message,
+        string cancel,
+        string setting,
+        Action<VSdkResult, string>? complete,
+        params string[] permissions)
     {
         RegisterCallback(ECallbackType.Permission, complete);
         Game.permissionRequest(title, message, cancel, setting, permissions);
@@ -82,7 +87,8 @@ public sealed partial class ZrSdkChannel : VSdkChannel
     public void AIHelpOpenCustomService(string entranceId, string welcomeMessage) =>
         Game.aihelp_enterCustomerService(entranceId, welcomeMessage);
 
-    public void AIHelpSetCustomerServiceLanguage(int language) => Game.aihelp_setCustomerServiceLanguage((AIhelp_Language)language);
+    public void AIHelpSetCustomerServiceLanguage(int language) =>
+        Game.aihelp_setCustomerServiceLanguage((AIhelp_Language)language);
 
     public void AIHelpSetCustomerServiceNetworkCheck(string url, Action<VSdkResult, string>? complete)
     {

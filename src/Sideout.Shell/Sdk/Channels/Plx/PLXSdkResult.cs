@@ -19,9 +19,13 @@ public sealed class PLXSdkResult : Behaviour
     {
         if (FieldJson.Read<PLXLoginResult>(json) is { } answer)
         {
-            login?.Invoke(
-                VSdkResult.Success,
-                new VSdkLoginInfo { uid = answer.uid, token = answer.token, json = json, isCertification = answer.isCertification != 0 });
+            login?.Invoke(VSdkResult.Success, new VSdkLoginInfo
+            {
+                uid = answer.uid,
+                token = answer.token,
+                json = json,
+                isCertification = answer.isCertification != 0,
+            });
         }
     }
 
