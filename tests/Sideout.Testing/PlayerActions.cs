@@ -1,5 +1,5 @@
-using Sideout.Engine.Rendering;
 using Sideout.Engine.Input;
+using Sideout.Engine.Rendering;
 using Sideout.Engine.UI;
 
 namespace Sideout.Testing;
@@ -18,7 +18,7 @@ public readonly record struct Spot(Vector2 Pixel)
     {
         Canvas.RefreshAll();
         var rect = (RectTransform)target.Transform;
-        var world = rect.TransformPoint(new Vector3(rect.Rect.Min + (rect.Size * fraction), 0));
+        Vector3 world = rect.TransformPoint(new Vector3(rect.Rect.Min + rect.Size * fraction, 0));
         return ScreenSpace.FromWorld(world, Canvas.Above(rect)?.PointerCamera);
     }
 }
@@ -43,10 +43,10 @@ public static class PlayerActions
         /// <summary>Moves the mouse in even steps, one to a frame.</summary>
         public void MoveBy(Vector2 distance, int frames = 1)
         {
-            var start = Mouse.Position;
-            for (var frame = 1; frame <= frames; frame++)
+            Vector2 start = Mouse.Position;
+            for (int frame = 1; frame <= frames; frame++)
             {
-                app.MoveTo(start + (distance * frame / frames));
+                app.MoveTo(start + distance * frame / frames);
             }
         }
 
@@ -69,7 +69,9 @@ public static class PlayerActions
             app.Release(button);
         }
 
-        /// <summary>Presses, and moves just far enough to begin a drag, so that content follows all later movement exactly.</summary>
+        /// <summary>
+        /// Presses, and moves just far enough to begin a drag, so that content follows all later movement exactly.
+        /// </summary>
         public void BeginDrag(Spot spot, Vector2 direction)
         {
             app.Press(spot);

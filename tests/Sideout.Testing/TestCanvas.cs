@@ -8,7 +8,7 @@ public static class TestCanvas
     /// <summary>An overlay canvas that takes the pointer, with one pixel to a unit.</summary>
     public static Canvas Create()
     {
-        var root = SceneObject.CreateRect("Canvas");
+        SceneObject root = SceneObject.CreateRect("Canvas");
         root.Add<HitTester>();
         return root.Add<Canvas>();
     }

@@ -44,8 +44,8 @@ internal sealed unsafe class SdlInput : IInputDevice
 
     public void BeginTextEntry(Rect caret)
     {
-        var density = SDL_GetWindowPixelDensity(_window);
-        var area = new SDL_Rect
+        float density = SDL_GetWindowPixelDensity(_window);
+        SDL_Rect area = new SDL_Rect
         {
             x = (int)(caret.X / density),
             y = (int)((PixelSize.Y - caret.YMax) / density),
@@ -131,7 +131,7 @@ internal sealed unsafe class SdlInput : IInputDevice
 
     private static KeyModifiers ModifiersOf(SDL_Keymod keys)
     {
-        var shortcut = OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
+        SDL_Keymod shortcut = OperatingSystem.IsMacOS() ? SDL_Keymod.SDL_KMOD_GUI : SDL_Keymod.SDL_KMOD_CTRL;
         return ((keys & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
             | ((keys & shortcut) != 0 ? KeyModifiers.Control : KeyModifiers.None)
             | ((keys & SDL_Keymod.SDL_KMOD_ALT) != 0 ? KeyModifiers.Alt : KeyModifiers.None);
@@ -140,8 +140,8 @@ internal sealed unsafe class SdlInput : IInputDevice
     /// <summary>Gives the middle of the pixel, so that the window's top row counts as inside the screen.</summary>
     private Vector2 ToScreen(float x, float y)
     {
-        var pixel = Vector2.Round(new Vector2(x, y) * SDL_GetWindowPixelDensity(_window), MidpointRounding.ToNegativeInfinity);
-        return new Vector2(pixel.X + 0.5f, PixelSize.Y - pixel.Y - 0.5f);
+        float density = SDL_GetWindowPixelDensity(_window);
+        return new Vector2(MathF.Floor(x * density) + 0.5f, PixelSize.Y - MathF.Floor(y * density) - 0.5f);
     }
 
     private void HandleButton(in SDL_MouseButtonEvent input)
@@ -182,7 +182,7 @@ internal sealed unsafe class SdlInput : IInputDevice
     /// <param name="caret">In characters, or negative when the input method does not say.</param>
     private void HandleComposition(string text, int caret)
     {
-        var units = caret < 0 ? text.Length : text.EnumerateRunes().Take(caret).Sum(rune => rune.Utf16SequenceLength);
+        int units = caret < 0 ? text.Length : text.EnumerateRunes().Take(caret).Sum(rune => rune.Utf16SequenceLength);
         _events.Compose(text, units);
     }
 }

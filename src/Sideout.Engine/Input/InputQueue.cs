@@ -38,7 +38,7 @@ public sealed class InputQueue
     /// <summary>Empties this queue onto the end of another.</summary>
     public void MoveTo(InputQueue other)
     {
-        while (_events.TryDequeue(out var next))
+        while (_events.TryDequeue(out InputEvent next))
         {
             other._events.Enqueue(next);
         }

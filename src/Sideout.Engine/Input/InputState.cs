@@ -49,7 +49,7 @@ internal sealed class InputState
         Array.ForEach(Fingers, static contact => contact.BeginFrame());
 
         device.Poll(_queue);
-        while (_queue.TryPeek(out var next) && TryApply(next))
+        while (_queue.TryPeek(out InputEvent next) && TryApply(next))
         {
             _queue.Drop();
         }
@@ -64,7 +64,7 @@ internal sealed class InputState
             return TryApplyTouch(input);
         }
 
-        var isButton = input.Kind is InputEventKind.MouseDown or InputEventKind.MouseUp;
+        bool isButton = input.Kind is InputEventKind.MouseDown or InputEventKind.MouseUp;
         if (Array.Exists(Buttons, static contact => contact.HasChanged) || (isButton && KeyEvents.Count > 0))
         {
             return false;
@@ -75,7 +75,7 @@ internal sealed class InputState
             case InputEventKind.MouseMove:
                 IsMouseInWindow = true;
                 Primary = Fingers[0].IsPresent ? Fingers[0] : Buttons[0];
-                foreach (var button in Buttons)
+                foreach (Contact button in Buttons)
                 {
                     button.Position = input.Vector;
                 }
@@ -105,7 +105,7 @@ internal sealed class InputState
 
     private bool TryApplyTouch(in InputEvent input)
     {
-        var finger = FindFinger(input.Id);
+        Contact? finger = FindFinger(input.Id);
         if (finger is { HasChanged: true })
         {
             return false;
@@ -138,7 +138,7 @@ internal sealed class InputState
 
     private Contact? FindFinger(long deviceId)
     {
-        foreach (var finger in Fingers)
+        foreach (Contact finger in Fingers)
         {
             if (finger.IsPresent && finger.DeviceId == deviceId)
             {
@@ -152,7 +152,7 @@ internal sealed class InputState
     private void ListTouches()
     {
         Touches.Clear();
-        for (var id = 0; id < MaxFingers; id++)
+        for (int id = 0; id < MaxFingers; id++)
         {
             if (Fingers[id].IsPresent)
             {

@@ -9,7 +9,7 @@ public abstract class RectBehaviour : Behaviour
     /// <summary>Stores the value and tells whether it differs from the one before.</summary>
     protected static bool Change<T>(ref T current, T value)
     {
-        var differs = !EqualityComparer<T>.Default.Equals(current, value);
+        bool differs = !EqualityComparer<T>.Default.Equals(current, value);
         current = value;
         return differs;
     }

@@ -40,7 +40,7 @@ public class InputStateTests
 
         app.Input.Touch(900, TouchPhase.Moved, new Vector2(5, 5));
         app.Step();
-        Assert.Equal([new(0, TouchPhase.Moved, new(5, 5)), new Touch(1, TouchPhase.Stationary, new(2, 2))], Touches.All.ToArray());
+        Assert.Equal([new(0, TouchPhase.Moved, new(5, 5)), new(1, TouchPhase.Stationary, new(2, 2))], Touches.All.ToArray());
         Assert.Equal(new Vector2(5, 5), Mouse.Position);
 
         app.Input.Touch(900, TouchPhase.Cancelled, new Vector2(5, 5));
@@ -50,6 +50,6 @@ public class InputStateTests
         app.Input.Touch(3, TouchPhase.Began, new Vector2(7, 7));
         app.Input.Touch(4, TouchPhase.Ended, new Vector2(8, 8));
         app.Step();
-        Assert.Equal([new(0, TouchPhase.Began, new(7, 7)), new Touch(1, TouchPhase.Stationary, new(2, 2))], Touches.All.ToArray());
+        Assert.Equal([new(0, TouchPhase.Began, new(7, 7)), new(1, TouchPhase.Stationary, new(2, 2))], Touches.All.ToArray());
     }
 }

@@ -9,22 +9,23 @@ public class BatchingTests
     public void AFullScreenTakesFewDrawCallsAndCostsNothingWhileStill()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
+        Canvas canvas = TestCanvas.Create();
         var atlas = new PixelTexture(64, 64);
-        Sprite[] sprites = [new(atlas, new PixelRect(0, 0, 32, 32)) { Border = new Vector4(4) }, new(atlas, new PixelRect(32, 0, 32, 32))];
-        for (var i = 0; i < 100; i++)
+        var frame = new Sprite(atlas, new PixelRect(0, 0, 32, 32)) { Border = new Vector4(4) };
+        var badge = new Sprite(atlas, new PixelRect(32, 0, 32, 32));
+        for (int i = 0; i < 100; i++)
         {
             // The badge lies over the label and the label over the card, so no sorting by texture would do.
-            var card = canvas.AddRect<Image>(i % 10 * 120, i / 10 * 70, 110, 60);
-            (card.Sprite, card.Mode) = (sprites[0], ImageMode.Sliced);
+            Image card = canvas.AddRect<Image>(i % 10 * 120, i / 10 * 70, 110, 60);
+            (card.Sprite, card.Mode) = (frame, ImageMode.Sliced);
             card.Owner.Add<Button>();
             card.AddRect<Label>(0, 0, 110, 60).Text = $"Player {i}";
-            card.AddRect<Image>(0, 20, 40, 40).Sprite = sprites[1];
+            card.AddRect<Image>(0, 20, 40, 40).Sprite = badge;
         }
 
         app.MoveTo(new Vector2(50, 50));
         app.StepFor(0.2f);
-        var builds = canvas.Sheet.BuildCount;
+        int builds = canvas.Sheet.BuildCount;
 
         Assert.Equal(3, Graphics.Stats.DrawCalls);
         Assert.Equal(0, Allocations.Measure(() => app.Step()));
@@ -38,11 +39,11 @@ public class BatchingTests
         Texture[] textures = [new PixelTexture(1, 1), new PixelTexture(1, 1), new PixelTexture(1, 1)];
         var random = new Random(7);
 
-        for (var round = 0; round < 40; round++)
+        for (int round = 0; round < 40; round++)
         {
-            var canvas = TestCanvas.Create();
-            var images = new RawImage[3 * (round + 1)];
-            for (var i = 0; i < images.Length; i++)
+            Canvas canvas = TestCanvas.Create();
+            RawImage[] images = new RawImage[3 * (round + 1)];
+            for (int i = 0; i < images.Length; i++)
             {
                 images[i] = canvas.AddRect<RawImage>(random.Next(400), random.Next(400), 40, 40);
                 (images[i].Texture, images[i].Color) = (textures[random.Next(3)], new Color32((byte)i, 0, 0));
@@ -50,8 +51,9 @@ public class BatchingTests
 
             app.Step();
 
-            var drawn = canvas.Sheet.Batcher.Mesh.Vertices.ToArray().Select(vertex => (int)vertex.Color.R).Distinct().ToArray();
-            var swapped = drawn.SelectMany((earlier, place) => drawn[place..].Where(later => later < earlier).Select(later => (earlier, later)));
+            int[] drawn = canvas.Sheet.Batcher.Mesh.Vertices.ToArray().Select(vertex => (int)vertex.Color.R).Distinct().ToArray();
+            IEnumerable<(int earlier, int later)> swapped = drawn.SelectMany(
+                (earlier, place) => drawn[place..].Where(later => later < earlier).Select(later => (earlier, later)));
             Assert.Equal(images.Length, drawn.Length);
             Assert.DoesNotContain(swapped, pair => images[pair.earlier].Placed.Area.Overlaps(images[pair.later].Placed.Area));
             canvas.Owner.DestroyNow();

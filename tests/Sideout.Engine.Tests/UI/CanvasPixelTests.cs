@@ -10,10 +10,10 @@ public class CanvasPixelTests
     public void MasksNestAndTurnAndFollowTheirGraphicsShape()
     {
         using var app = new DrawingApp();
-        var canvas = TestCanvas.Create();
-        var diamond = Paint(canvas, 50, 50, 100, 100, Color.Blue);
+        Canvas canvas = TestCanvas.Create();
+        Image diamond = Paint(canvas, 50, 50, 100, 100, Color.Blue);
         diamond.Owner.Add<StencilMask>();
-        var rightHalf = diamond.AddRect<RawImage>(-50, -50, 200, 200);
+        RawImage rightHalf = diamond.AddRect<RawImage>(-50, -50, 200, 200);
         rightHalf.Texture = Strip(Color.Clear, Color.White);
         rightHalf.Owner.Add<StencilMask>().ShowsGraphic = false;
         diamond.Transform.LocalEulerAngles = new Vector3(0, 0, 45);
@@ -22,7 +22,7 @@ public class CanvasPixelTests
         rightHalf.AddRect<OutsideImage>(0, 190, 200, 10).Color = Color.Yellow;
 
         // A second mask at the same depth shows whether the first has cleaned up after itself.
-        var sibling = Paint(canvas, 0, 0, 20, 20, Color.White);
+        Image sibling = Paint(canvas, 0, 0, 20, 20, Color.White);
         sibling.Owner.Add<StencilMask>();
         Paint(sibling, 0, 0, 200, 200, Color.Green);
 
@@ -34,10 +34,10 @@ public class CanvasPixelTests
     public void ClippingCutsAtThePixelAndASortingCanvasEscapesIt()
     {
         using var app = new DrawingApp();
-        var list = TestCanvas.Create().AddRect<ClipMask>(50, 50, 100, 100);
-        var row = list.AddRect<RawImage>(-100, 0, 300, 30);
+        ClipMask list = TestCanvas.Create().AddRect<ClipMask>(50, 50, 100, 100);
+        RawImage row = list.AddRect<RawImage>(-100, 0, 300, 30);
         row.Texture = Strip(Color.White, Color.Red, Color.Green, Color.Blue, Color.Yellow, Color.White);
-        Paint(list, -50, 40, 200, 20, Color.Blue).ClipRect = new Rect(90 - (Screen.Width / 2), -1000, 1000, 2000);
+        Paint(list, -50, 40, 200, 20, Color.Blue).ClipRect = new Rect(90 - Screen.Width / 2, -1000, 1000, 2000);
         Paint(list, -50, 70, 200, 20, Color.Yellow).Owner.Add<Canvas>().OverrideSorting = true;
 
         AssertPixels(app, (49, 60, Color.Black), (50, 60, Color.Green), (149, 60, Color.Blue), (150, 60, Color.Black),
@@ -48,15 +48,16 @@ public class CanvasPixelTests
     public void LayersBlendInTreeOrderHoweverTheyAreBatched()
     {
         using var app = new DrawingApp();
-        var canvas = TestCanvas.Create();
+        Canvas canvas = TestCanvas.Create();
         Paint(canvas, 0, 0, 100, 100, Color.Red);
         canvas.AddRect<RawImage>(50, 0, 100, 100).Texture = Strip(Color.Green);
-        var group = canvas.AddRect<CanvasGroup>(0, 0, 200, 50);
+        CanvasGroup group = canvas.AddRect<CanvasGroup>(0, 0, 200, 50);
         group.Alpha = 0.5f;
         Paint(group, 0, 0, 200, 50, Color.Blue with { A = 0.5f });
         Paint(canvas, 160, 60, 20, 20, Color.Red).Material = BuiltInShaders.SharedMaterial(BuiltInShaders.UIGray);
 
-        var picture = AssertPixels(app, (25, 75, Color.Red), (75, 75, Color.Green), (25, 25, new(0.75f, 0, 0.25f)), (75, 25, new(0, 0.75f, 0.25f)));
+        Picture picture = AssertPixels(app, (25, 75, Color.Red), (75, 75, Color.Green),
+            (25, 25, new(0.75f, 0, 0.25f)), (75, 25, new(0, 0.75f, 0.25f)));
         Assert.True(picture[170, 70] is { R: > 20 } gray && gray.R == gray.G && gray.G == gray.B);
     }
 
@@ -64,17 +65,17 @@ public class CanvasPixelTests
     public void CanvasesSortAmongSortingGroupsAndOverlaysComeLast()
     {
         using var app = new DrawingApp();
-        var overlay = TestCanvas.Create();
+        Canvas overlay = TestCanvas.Create();
         overlay.SortingOrder = -100;
         Paint(overlay, 150, 0, 50, 50, Color.Yellow);
 
-        var canvas = TestCanvas.Create();
+        Canvas canvas = TestCanvas.Create();
         (canvas.Camera, canvas.Mode) = (new SceneObject("Camera").Add<Camera>(), CanvasMode.Camera);
-        var front = Paint(canvas, 100, 0, 100, 100, Color.Blue).Owner.Add<Canvas>();
+        Canvas front = Paint(canvas, 100, 0, 100, 100, Color.Blue).Owner.Add<Canvas>();
         (front.OverrideSorting, front.SortingOrder) = (true, 2);
-        var between = canvas.AddRect<SortingGroup>(50, 0, 150, 100);
+        SortingGroup between = canvas.AddRect<SortingGroup>(50, 0, 150, 100);
         between.SortingOrder = 1;
-        var sprite = between.Owner.Add<SpriteRenderer>();
+        SpriteRenderer sprite = between.Owner.Add<SpriteRenderer>();
         sprite.Sprite = new Sprite(Strip(Color.Green)) { PixelsPerUnit = 1 / 150f };
         Paint(canvas, 0, 0, 200, 100, Color.Red);
 
@@ -85,18 +86,19 @@ public class CanvasPixelTests
     public void ASlicedSpriteKeepsItsBordersAtAnyScale()
     {
         using var app = new DrawingApp();
-        var canvas = TestCanvas.Create();
+        Canvas canvas = TestCanvas.Create();
         canvas.ScaleFactor = 4;
-        var image = canvas.AddRect<Image>(0, 0, 50, 10);
-        var texture = Strip(Color.White, Color.Red, Color.Green, Color.Blue, Color.Blue);
-        (image.Mode, image.Sprite) = (ImageMode.Sliced, new Sprite(texture, new PixelRect(1, 0, 4, 1)) { Border = new(1, 0, 2, 0) });
+        Image image = canvas.AddRect<Image>(0, 0, 50, 10);
+        PixelTexture texture = Strip(Color.White, Color.Red, Color.Green, Color.Blue, Color.Blue);
+        image.Mode = ImageMode.Sliced;
+        image.Sprite = new Sprite(texture, new PixelRect(1, 0, 4, 1)) { Border = new(1, 0, 2, 0) };
 
         AssertPixels(app, (0, 5, Color.Red), (3, 5, Color.Red), (4, 5, Color.Green), (191, 5, Color.Green), (192, 5, Color.Blue));
     }
 
     private static Image Paint(Component parent, float x, float y, float width, float height, Color color)
     {
-        var image = parent.AddRect<Image>(x, y, width, height);
+        Image image = parent.AddRect<Image>(x, y, width, height);
         image.Color = color;
         return image;
     }
@@ -110,7 +112,7 @@ public class CanvasPixelTests
 
     private static Picture AssertPixels(DrawingApp app, params (int X, int Y, Color Color)[] expected)
     {
-        var picture = app.Draw();
+        Picture picture = app.Draw();
         Assert.All(expected, point => picture.Expect(point.X, point.Y, point.Color));
         return picture;
     }

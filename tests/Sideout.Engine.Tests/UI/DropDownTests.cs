@@ -28,12 +28,12 @@ public class DropDownTests
     public void ClickingARowChoosesItAboveWhateverCoversTheList(float y, float listY)
     {
         using var app = new TestApp();
-        var dropDown = Create(app);
+        DropDown dropDown = Create(app);
         dropDown.RectTransform.AnchoredPosition = new Vector2(0, y);
         dropDown.Transform.Root.AddWidget<Button>(0, listY - 50, 1280, 100);
 
         app.Click(dropDown);
-        var list = dropDown.Owner.GetInChildren<ScrollArea>()!.RectTransform;
+        RectTransform list = dropDown.Owner.GetInChildren<ScrollArea>()!.RectTransform;
         Assert.Equal(120, list.Size.Y);
         Assert.Equal(listY, ((Spot)list).Pixel.Y);
         app.Click(list.Find("Rows/B")!);
@@ -46,12 +46,12 @@ public class DropDownTests
     public void ALongListOpensAtItsChoiceAndClosesWithoutChoosing()
     {
         using var app = new TestApp();
-        var dropDown = Create(app);
+        DropDown dropDown = Create(app);
         dropDown.Options.AddRange("DEFGHIJ".Select(letter => $"{letter}"));
         dropDown.SetSilently(99);
-        var behind = dropDown.Transform.Root.AddWidget<Button>(0, 0, 100, 100);
+        Button behind = dropDown.Transform.Root.AddWidget<Button>(0, 0, 100, 100);
         behind.Clicked.Add(() => _heard.Add(-1));
-        var group = dropDown.Owner.Add<CanvasGroup>();
+        CanvasGroup group = dropDown.Owner.Add<CanvasGroup>();
         Action[] waysToClose =
         [
             () => app.Click(dropDown.Owner.GetInChildren<ScrollArea>()!.Transform.Find("Rows/J")!),
@@ -60,7 +60,7 @@ public class DropDownTests
             () => group.Interactable = false,
         ];
 
-        foreach (var close in waysToClose)
+        foreach (Action close in waysToClose)
         {
             app.Click(dropDown);
             Assert.True(dropDown.IsOpen);
@@ -77,7 +77,7 @@ public class DropDownTests
 
     private DropDown Create(TestApp app)
     {
-        var dropDown = app.Instantiate(Template, TestCanvas.Create().Transform).Get<DropDown>()!;
+        DropDown dropDown = app.Instantiate(Template, TestCanvas.Create().Transform).Get<DropDown>()!;
         dropDown.ValueChanged.Add(_heard.Add);
         return dropDown;
     }

@@ -9,11 +9,11 @@ public class GraphicTests
     public void ChangesGiveOneRebuildAndMovesGiveNone()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var graphic = canvas.AddRect<CountingGraphic>(0, 0, 10, 10);
-        var neighbour = canvas.AddRect<Image>(20, 0, 10, 10);
+        Canvas canvas = TestCanvas.Create();
+        CountingGraphic graphic = canvas.AddRect<CountingGraphic>(0, 0, 10, 10);
+        Image neighbour = canvas.AddRect<Image>(20, 0, 10, 10);
         app.Step();
-        var neighbourVersion = neighbour.Placed.Version;
+        int neighbourVersion = neighbour.Placed.Version;
 
         graphic.Color = Color.Red;
         graphic.RectTransform.Size = new Vector2(30);
@@ -32,11 +32,12 @@ public class GraphicTests
     public void EffectsRewriteTheMeshWhileEnabled()
     {
         using var app = new TestApp();
-        var image = TestCanvas.Create().AddRect<Image>(0, 0, 10, 10);
-        var outline = image.Owner.Add<OutlineEffect>();
+        Image image = TestCanvas.Create().AddRect<Image>(0, 0, 10, 10);
+        OutlineEffect outline = image.Owner.Add<OutlineEffect>();
         (outline.Color, outline.Width) = (Color.Blue, 2);
         app.Step();
-        Assert.Equal((7, Color.Blue), (image.Mesh.Vertices.ToArray().Max(vertex => vertex.Position.X), (Color)image.Mesh[0].Color));
+        Assert.Equal(7, image.Mesh.Vertices.ToArray().Max(vertex => vertex.Position.X));
+        Assert.Equal(Color.Blue, (Color)image.Mesh[0].Color);
         Assert.Equal(Color.White, (Color)image.Mesh.Vertices[^1].Color);
 
         outline.Enabled = false;
@@ -53,13 +54,13 @@ public class GraphicTests
     public void AFillCoversItsShare(FillShape shape, FillOrigin origin, bool clockwise, float amount, float x, float y)
     {
         using var app = new TestApp();
-        var image = TestCanvas.Create().AddRect<Image>(0, 0, 100, 100);
+        Image image = TestCanvas.Create().AddRect<Image>(0, 0, 100, 100);
         (image.Mode, image.FillShape, image.FillOrigin) = (ImageMode.Filled, shape, origin);
         (image.FillClockwise, image.FillAmount) = (clockwise, amount);
 
         image.RebuildIfDirty();
 
-        var (area, centre) = Measure(image.Mesh);
+        (float area, Vector2 centre) = Measure(image.Mesh);
         Assert.Equal(10_000 * amount, area, 1);
         Assert.True(Vector2.Distance(new Vector2(x, y), centre) < 0.01f, $"{centre}");
     }
@@ -68,16 +69,16 @@ public class GraphicTests
     public void ClippingCutsTurnedGraphicsAndKeepsTheirTexturesInPlace()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var outer = canvas.AddRect<ClipMask>(640, 0, 640, 720);
-        var inner = outer.AddRect<ClipMask>(-640, 360, 1280, 360);
-        var image = inner.AddRect<Image>(590, -50, 100, 100);
+        Canvas canvas = TestCanvas.Create();
+        ClipMask outer = canvas.AddRect<ClipMask>(640, 0, 640, 720);
+        ClipMask inner = outer.AddRect<ClipMask>(-640, 360, 1280, 360);
+        Image image = inner.AddRect<Image>(590, -50, 100, 100);
         image.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
 
         app.Step();
 
         Assert.Equal(2500, Measure(image.Placed.Mesh).Area, 1);
-        var corner = image.Placed.Mesh.Vertices.ToArray().MinBy(vertex => vertex.Position.Length());
+        MeshVertex corner = image.Placed.Mesh.Vertices.ToArray().MinBy(vertex => vertex.Position.Length());
         Assert.True(Vector2.Distance(new Vector2(0.5f), corner.Uv) < 0.001f);
 
         image.ClipRect = new Rect(0, 0, -10, 10);
@@ -89,8 +90,8 @@ public class GraphicTests
     public void FaultyGraphicsNeitherHangNorSpoilTheFrame()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var list = canvas.AddRect<ClipMask>(0, 0, 100, 100);
+        Canvas canvas = TestCanvas.Create();
+        ClipMask list = canvas.AddRect<ClipMask>(0, 0, 100, 100);
         list.AddRect<Image>(0, 0, 0, 0);
         list.AddRect<Image>(0, 0, -5, 20);
         list.AddRect<Image>(0, 0, float.NaN, 20);
@@ -99,8 +100,8 @@ public class GraphicTests
         list.AddRect<CountingGraphic>(0, 0, 20, 20).Building = (graphic, _) => graphic.MarkMeshDirty();
         list.AddRect<CountingGraphic>(0, 0, 20, 20).Building = (_, mesh) => mesh.AddTriangle(0, -1, 99);
         list.AddRect<CountingGraphic>(0, 0, 20, 20).Building = (_, _) => throw new InvalidOperationException("broken mesh");
-        var button = canvas.AddWidget<Button>(0, 0, 50, 50);
-        var clicks = 0;
+        Button button = canvas.AddWidget<Button>(0, 0, 50, 50);
+        int clicks = 0;
         button.Clicked.Add(() => clicks++);
 
         app.Click(button);
@@ -113,11 +114,11 @@ public class GraphicTests
     {
         var stream = new List<MeshVertex>();
         mesh.ReadStream(stream);
-        var (area, moment) = (0f, Vector2.Zero);
-        foreach (var corners in stream.Select(vertex => vertex.Position).Chunk(3))
+        (float area, Vector2 moment) = (0f, Vector2.Zero);
+        foreach (Vector3[] corners in stream.Select(vertex => vertex.Position).Chunk(3))
         {
-            var part = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2;
-            (area, moment) = (area + part, moment + ((corners[0] + corners[1] + corners[2]).XY() * part / 3));
+            float part = Vector3.Cross(corners[1] - corners[0], corners[2] - corners[0]).Length() / 2;
+            (area, moment) = (area + part, moment + (corners[0] + corners[1] + corners[2]).XY() * part / 3);
         }
 
         return (area, moment / area);

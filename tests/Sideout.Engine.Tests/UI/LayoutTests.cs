@@ -9,11 +9,11 @@ public class LayoutTests
     public void AFittedColumnOfWrappingContentSettlesWithinTheFrame()
     {
         using var app = new TestApp();
-        var column = TestCanvas.Create().AddRect<StackLayout>(0, 0, 120, 0);
+        StackLayout column = TestCanvas.Create().AddRect<StackLayout>(0, 0, 120, 0);
         (column.Margins, column.Spacing, column.SizesChildren, column.StretchesAcross) = (new(10, 10, 5, 15), 4, true, true);
         column.Owner.Add<ContentFitter>().FitsHeight = true;
-        var paragraph = column.AddRect<Paragraph>(0, 0, 1, 1);
-        var plain = column.AddRect(0, 0, 1, 30);
+        Paragraph paragraph = column.AddRect<Paragraph>(0, 0, 1, 1);
+        RectTransform plain = column.AddRect(0, 0, 1, 30);
 
         app.Step();
         Assert.Equal(new Rect(10, 5, 100, 20), PlaceOf(paragraph.RectTransform));
@@ -31,9 +31,9 @@ public class LayoutTests
     public void ARowSharesItsSpareRoomAndAlignsAcross()
     {
         using var app = new TestApp();
-        var row = TestCanvas.Create().AddRect<StackLayout>(0, 0, 400, 100);
+        StackLayout row = TestCanvas.Create().AddRect<StackLayout>(0, 0, 400, 100);
         (row.Direction, row.SizesChildren, row.Alignment) = (Axis.Horizontal, true, new Vector2(0, 0.5f));
-        var hints = Enumerable.Range(0, 4).Select(_ => row.AddRect<LayoutHint>(0, 0, 10, 20)).ToArray();
+        LayoutHint[] hints = Enumerable.Range(0, 4).Select(_ => row.AddRect<LayoutHint>(0, 0, 10, 20)).ToArray();
         (hints[0].Size, hints[1].Ignore, hints[2].Grow, hints[3].Grow) = (new Vector2(100, 50), true, 1, 2);
 
         app.Step(2);
@@ -47,10 +47,10 @@ public class LayoutTests
     public void AGridWrapsAtItsWidth()
     {
         using var app = new TestApp();
-        var grid = TestCanvas.Create().AddRect<GridLayout>(0, 0, 110, 0);
+        GridLayout grid = TestCanvas.Create().AddRect<GridLayout>(0, 0, 110, 0);
         (grid.CellSize, grid.Spacing) = (new Vector2(30, 20), new Vector2(10, 5));
         grid.Owner.Add<ContentFitter>().FitsHeight = true;
-        var cells = Enumerable.Range(0, 5).Select(_ => grid.AddRect(0, 0, 1, 1)).ToArray();
+        RectTransform[] cells = Enumerable.Range(0, 5).Select(_ => grid.AddRect(0, 0, 1, 1)).ToArray();
 
         Layout.RunNow(grid.RectTransform);
 
@@ -66,8 +66,8 @@ public class LayoutTests
     public void AScalerFollowsTheScreenAndLeavesAWrittenFactorAlone(ScreenMatch match, float weight, float factor)
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var scaler = canvas.Owner.Add<CanvasScaler>();
+        Canvas canvas = TestCanvas.Create();
+        CanvasScaler scaler = canvas.Owner.Add<CanvasScaler>();
         (scaler.ReferenceResolution, scaler.Match, scaler.MatchWeight) = (new Vector2(1000, 1000), match, weight);
 
         Screen.Resize(2000, 500);
@@ -82,8 +82,8 @@ public class LayoutTests
     /// <summary>From the parent's top-left corner, y down.</summary>
     private static Rect PlaceOf(RectTransform child)
     {
-        var parent = ((RectTransform)child.Parent!).Rect;
-        var corner = child.LocalPosition.XY() + new Vector2(child.Rect.X, child.Rect.YMax);
+        Rect parent = ((RectTransform)child.Parent!).Rect;
+        Vector2 corner = child.LocalPosition.XY() + new Vector2(child.Rect.X, child.Rect.YMax);
         return new Rect(new Vector2(corner.X - parent.X, parent.YMax - corner.Y), child.Size);
     }
 

@@ -1,5 +1,5 @@
-using Sideout.Engine.Rendering;
 using Sideout.Engine.Input;
+using Sideout.Engine.Rendering;
 using Sideout.Engine.UI;
 
 namespace Sideout.Engine.Tests.UI;
@@ -12,12 +12,12 @@ public class PointerTests
     public void EventsRiseToTheNearestHandlerAndReachEveryOneOnIt()
     {
         using var app = new TestApp();
-        var outer = TestCanvas.Create().AddWidget<Button>(0, 0, 400, 400);
+        Button outer = TestCanvas.Create().AddWidget<Button>(0, 0, 400, 400);
         outer.Clicked.Add(() => _heard.Add("outer"));
-        var button = outer.AddWidget<Button>(100, 100, 200, 200);
+        Button button = outer.AddWidget<Button>(100, 100, 200, 200);
         button.Clicked.Add(() => throw new InvalidOperationException("broken listener"));
         Listen(button, Enum.GetValues<PointerEventKind>());
-        var icon = button.AddRect<Image>(50, 50, 20, 20);
+        Image icon = button.AddRect<Image>(50, 50, 20, 20);
 
         app.Click(icon);
         app.MoveTo(new Vector2(50, 50));
@@ -30,8 +30,8 @@ public class PointerTests
     public void AReleaseElsewhereGoesToThePressedObjectAndIsNoClick()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var pressed = canvas.AddRect<Image>(0, 0, 100, 100);
+        Canvas canvas = TestCanvas.Create();
+        Image pressed = canvas.AddRect<Image>(0, 0, 100, 100);
         Listen(pressed, PointerEventKind.Up, PointerEventKind.Click);
         canvas.AddWidget<Button>(200, 0, 100, 100).Clicked.Add(() => _heard.Add("other"));
 
@@ -46,9 +46,9 @@ public class PointerTests
     public void ADragPastTheThresholdTakesThePointerFromTheButtonUnderIt()
     {
         using var app = new TestApp();
-        var list = TestCanvas.Create().AddRect<Image>(0, 0, 400, 400);
+        Image list = TestCanvas.Create().AddRect<Image>(0, 0, 400, 400);
         Listen(list, PointerEventKind.BeginDrag, PointerEventKind.Drag, PointerEventKind.EndDrag);
-        var button = list.AddRect<Image>(0, 0, 400, 400);
+        Image button = list.AddRect<Image>(0, 0, 400, 400);
         Listen(button, PointerEventKind.Up, PointerEventKind.Click);
 
         app.Press(button);
@@ -68,7 +68,7 @@ public class PointerTests
     public void EachFingerAndButtonIsAPointerOfItsOwn()
     {
         using var app = new TestApp();
-        var button = TestCanvas.Create().AddWidget<Button>(0, 0, 100, 100);
+        Button button = TestCanvas.Create().AddWidget<Button>(0, 0, 100, 100);
         button.Clicked.Add(() => _heard.Add("button"));
         button.Owner.Add<PointerTrigger>().Add(PointerEventKind.Click, pointer => _heard.Add($"{pointer.PointerId}"));
 
@@ -97,11 +97,13 @@ public class PointerTests
     public void WhatCoversAButton(string what, bool isClicked)
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var button = canvas.AddWidget<Button>(0, 0, 20, 20);
+        Canvas canvas = TestCanvas.Create();
+        Button button = canvas.AddWidget<Button>(0, 0, 20, 20);
         button.Clicked.Add(() => _heard.Add("clicked"));
-        var frame = canvas.AddRect(0, 0, 200, 200);
-        Graphic cover = what == "cover with a hole" ? frame.AddRect<Ring>(0, 0, 20, 20) : frame.AddRect<Image>(-200, -200, 600, 600);
+        RectTransform frame = canvas.AddRect(0, 0, 200, 200);
+        Graphic cover = what == "cover with a hole"
+            ? frame.AddRect<Ring>(0, 0, 20, 20)
+            : frame.AddRect<Image>(-200, -200, 600, 600);
         Action arrange = what switch
         {
             "invisible cover" => () => frame.Owner.Add<CanvasGroup>().Alpha = 0,
@@ -111,7 +113,8 @@ public class PointerTests
             "cover without a hit tester" => () => Sort(1),
             "cover clipped away" => () => cover.ClipRect = new Rect(0, 0, 50, 50),
             "cover outside its turned mask" => TurnMask,
-            "cover with a hole" => () => { },
+            "cover with a hole" => () => { }
+            ,
             _ => cover.Owner.DestroyNow,
         };
         arrange();
@@ -124,7 +127,7 @@ public class PointerTests
 
         SceneObject Sort(int order)
         {
-            var nested = frame.Owner.Add<Canvas>();
+            Canvas nested = frame.Owner.Add<Canvas>();
             (nested.OverrideSorting, nested.SortingOrder) = (true, order);
             return frame.Owner;
         }
@@ -144,16 +147,17 @@ public class PointerTests
     public void ThePointerFindsItsPlaceThroughACamera(CanvasMode mode, bool isOrthographic)
     {
         using var app = new TestApp();
-        var camera = new SceneObject("Camera").Add<Camera>();
+        Camera camera = new SceneObject("Camera").Add<Camera>();
         camera.IsOrthographic = isOrthographic;
         camera.Transform.SetPose(new Vector3(3, 4, -20), Rotations.FromEuler(new Vector3(10, 20, 0)));
-        var canvas = TestCanvas.Create();
+        Canvas canvas = TestCanvas.Create();
         (canvas.Camera, canvas.Mode, canvas.ScaleFactor) = (camera, CanvasMode.Camera, 2);
         canvas.Mode = mode;
-        var target = canvas.AddRect<Image>(100, 50, 40, 20);
+        Image target = canvas.AddRect<Image>(100, 50, 40, 20);
         target.Transform.LocalScale = new Vector3(1, 1, 0);
-        var local = Vector2.Zero;
-        target.Owner.Add<PointerTrigger>().Add(PointerEventKind.Click, pointer => pointer.TryGetLocal(target.RectTransform, out local));
+        Vector2 local = Vector2.Zero;
+        target.Owner.Add<PointerTrigger>()
+            .Add(PointerEventKind.Click, pointer => pointer.TryGetLocal(target.RectTransform, out local));
 
         app.Click(new Vector2(270, 110));
 
@@ -164,8 +168,9 @@ public class PointerTests
     public void APressMovesTheFocusAndKeysFollowIt()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var (first, second) = (canvas.AddWidget<Typist>(0, 0, 50, 50, "A"), canvas.AddWidget<Typist>(50, 0, 50, 50, "B"));
+        Canvas canvas = TestCanvas.Create();
+        Typist first = canvas.AddWidget<Typist>(0, 0, 50, 50, "A");
+        Typist second = canvas.AddWidget<Typist>(50, 0, 50, 50, "B");
         first.Heard = second.Heard = _heard;
 
         app.Type(first, "x");
@@ -181,7 +186,7 @@ public class PointerTests
 
     private void Listen(Component target, params PointerEventKind[] kinds)
     {
-        var trigger = target.Owner.Add<PointerTrigger>();
+        PointerTrigger trigger = target.Owner.Add<PointerTrigger>();
         Array.ForEach(kinds, kind => trigger.Add(kind, _ => _heard.Add($"{kind}")));
     }
 

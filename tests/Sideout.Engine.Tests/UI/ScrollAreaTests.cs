@@ -8,7 +8,7 @@ public class ScrollAreaTests
     public void ContentFollowsADragAlongItsAxisAndCoastsOnlyWhenFlung()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 10_000);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 10_000);
 
         app.Drag(area, new Vector2(80, 150));
         app.StepFor(1);
@@ -22,7 +22,7 @@ public class ScrollAreaTests
 
         app.Fling(area, new Vector2(0, 200));
         app.Press(area);
-        var caught = content.AnchoredPosition;
+        Vector2 caught = content.AnchoredPosition;
         app.Step(10);
         Assert.Equal(caught, content.AnchoredPosition);
     }
@@ -36,7 +36,7 @@ public class ScrollAreaTests
     public void APullPastTheEnd(ScrollLimits limits, float elasticity, float height, float heldMin, float heldMax, float rest)
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(height);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(height);
         (area.Limits, area.Elasticity, area.Inertia) = (limits, elasticity, false);
 
         app.BeginDrag(area, -Vector2.UnitY);
@@ -52,8 +52,8 @@ public class ScrollAreaTests
     public void AFlingBouncesOffTheEndAndComesToRest()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 900);
-        var (furthest, changes) = (0f, 0);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 900);
+        (float furthest, int changes) = (0f, 0);
         area.ValueChanged.Add(_ => (furthest, changes) = (Math.Max(furthest, content.AnchoredPosition.Y), changes + 1));
 
         app.Fling(area, new Vector2(0, 300));
@@ -70,7 +70,7 @@ public class ScrollAreaTests
     public void TheWheelGlidesAndStopsAtTheEnd()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 900);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 900);
 
         app.TurnWheel(area, -2);
         app.StepFor(1);
@@ -86,7 +86,7 @@ public class ScrollAreaTests
     public void ContentMovedByOtherCodeStaysThereEvenInMidDrag()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 1400);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 1400);
         var heard = new List<Vector2>();
         app.Step();
         area.ValueChanged.Add(heard.Add);
@@ -105,7 +105,7 @@ public class ScrollAreaTests
     public void ContentAsLongAsAFloatKeepsExactPositionsAndReportsEachMove()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<RecordingArea>(float.MaxValue);
+        (RecordingArea area, RectTransform content) = CreateList<RecordingArea>(float.MaxValue);
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0.5f);
         area.VerticalBar = area.AddWidget<Scrollbar>(380, 0, 20, 400);
         var changes = new List<Vector2>();
@@ -123,8 +123,8 @@ public class ScrollAreaTests
     public void AScrollbarAndItsAreaMoveEachOther()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 1600);
-        var bar = area.VerticalBar = area.AddWidget<Scrollbar>(380, 0, 20, 400);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 1600);
+        Scrollbar bar = area.VerticalBar = area.AddWidget<Scrollbar>(380, 0, 20, 400);
         (bar.Direction, bar.Handle) = (TrackDirection.BottomToTop, bar.AddRect(0, 0, 0, 0));
         app.Step();
         Assert.Equal((1, 0.25f, 100), (bar.Value, bar.Size, bar.Handle.Size.Y));
@@ -145,10 +145,10 @@ public class ScrollAreaTests
     public void CoastingAllocatesNothing()
     {
         using var app = new TestApp();
-        var (area, content) = CreateList<ScrollArea>(contentHeight: 20_000);
+        (ScrollArea area, RectTransform content) = CreateList<ScrollArea>(contentHeight: 20_000);
         area.Owner.Add<ClipMask>();
         area.DecelerationRate = 1;
-        for (var row = 0; row < 400; row++)
+        for (int row = 0; row < 400; row++)
         {
             content.AddWidget<Button>(0, row * 50, 400, 48);
         }
@@ -162,8 +162,8 @@ public class ScrollAreaTests
     private static (T Area, RectTransform Content) CreateList<T>(float contentHeight)
         where T : ScrollArea, new()
     {
-        var area = TestCanvas.Create().AddWidget<T>(100, 100, 400, 400);
-        var content = area.AddRect(0, 0, 400, 0);
+        T area = TestCanvas.Create().AddWidget<T>(100, 100, 400, 400);
+        RectTransform content = area.AddRect(0, 0, 400, 0);
         content.AnchorMin = content.AnchorMax = content.Pivot = Vector2.UnitY;
         (content.AnchoredPosition, content.SizeDelta) = (Vector2.Zero, new Vector2(400, contentHeight));
         (area.Content, area.Horizontal) = (content, false);

@@ -8,10 +8,10 @@ public class WidgetTests
     public void AButtonShowsItsStateThroughItsGraphicsTint()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var group = canvas.Owner.Add<CanvasGroup>();
-        var button = canvas.AddWidget<Button>(0, 0, 100, 100);
-        var (image, tints) = (button.Owner.Get<Image>()!, button.Tints!);
+        Canvas canvas = TestCanvas.Create();
+        CanvasGroup group = canvas.Owner.Add<CanvasGroup>();
+        Button button = canvas.AddWidget<Button>(0, 0, 100, 100);
+        (Image image, StateTints tints) = (button.Owner.Get<Image>()!, button.Tints!);
 
         app.Press(button);
         app.StepFor(0.2f);
@@ -35,19 +35,19 @@ public class WidgetTests
     public void ATemplatesCallsSurviveRemoveAllAndCloningWhileListenersDoNot()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var original = app.Instantiate(
+        Canvas canvas = TestCanvas.Create();
+        SceneObject original = app.Instantiate(
             """
             { "rect": { "size": [100, 100] }, "components": {
                 "Image": {}, "ClickCounter": {},
                 "Button": { "clicked": { "calls": [{ "target": ".", "method": "Count" }] } } } }
             """,
             canvas.Transform);
-        var heard = 0;
+        int heard = 0;
         original.Get<Button>()!.Clicked.Add(() => heard++);
         app.Click(original);
 
-        var clone = original.Clone(canvas.Transform);
+        SceneObject clone = original.Clone(canvas.Transform);
         app.Click(clone);
         clone.Active = false;
         original.Get<Button>()!.Clicked.RemoveAll();
@@ -60,12 +60,12 @@ public class WidgetTests
     public void AToggleGroupKeepsOneToggleOn()
     {
         using var app = new TestApp();
-        var canvas = TestCanvas.Create();
-        var group = canvas.Owner.Add<ToggleGroup>();
+        Canvas canvas = TestCanvas.Create();
+        ToggleGroup group = canvas.Owner.Add<ToggleGroup>();
         var heard = new List<string>();
-        var toggles = Enumerable.Range(0, 3).Select(i =>
+        Toggle[] toggles = Enumerable.Range(0, 3).Select(i =>
         {
-            var toggle = canvas.AddWidget<Toggle>(i * 100, 0, 100, 100);
+            Toggle toggle = canvas.AddWidget<Toggle>(i * 100, 0, 100, 100);
             (toggle.Group, toggle.Checkmark) = (group, toggle.AddRect<Image>(10, 10, 80, 80));
             toggle.ValueChanged.Add(isOn => heard.Add($"{i} {isOn}"));
             return toggle;
@@ -95,7 +95,7 @@ public class WidgetTests
     public void ASliderJumpsToAPressAndItsHandleFollowsADrag(TrackDirection direction, float afterPress, float afterDrag)
     {
         using var app = new TestApp();
-        var slider = TestCanvas.Create().AddWidget<Slider>(0, 0, 200, 200);
+        Slider slider = TestCanvas.Create().AddWidget<Slider>(0, 0, 200, 200);
         (slider.Handle, slider.Direction) = (slider.AddRect(0, 0, 20, 20), direction);
         slider.Handle.AnchoredPosition = Vector2.Zero;
         (slider.MaxValue, slider.MinValue) = (20, 10);
@@ -116,7 +116,7 @@ public class WidgetTests
     public void ASlidersSettersNotifyOnChangeOnlyAndMayNest()
     {
         using var app = new TestApp();
-        var slider = TestCanvas.Create().AddWidget<Slider>(0, 0, 200, 20);
+        Slider slider = TestCanvas.Create().AddWidget<Slider>(0, 0, 200, 20);
         (slider.Fill, slider.Value, slider.Interactable) = (slider.AddRect(0, 0, 0, 0), 0.8f, false);
         var heard = new List<float>();
         slider.ValueChanged.Add(value =>

@@ -34,15 +34,15 @@ internal sealed class Batcher
     {
         Draws.Clear();
         _firstOfStyle.Clear();
-        foreach (var item in items)
+        foreach (DrawItem item in items)
         {
             _batches[FindBatch(item) ?? OpenBatch(item.Style)].Add(item.Placed);
         }
 
         _merged.Clear();
-        for (var i = 0; i < Draws.Count; i++)
+        for (int i = 0; i < Draws.Count; i++)
         {
-            var start = _merged.Indices.Length;
+            int start = _merged.Indices.Length;
             _batches[i].MoveTo(_merged);
             Draws[i] = (Draws[i].Style, new IndexRange(start, _merged.Indices.Length - start));
         }
@@ -52,13 +52,13 @@ internal sealed class Batcher
 
     private int? FindBatch(in DrawItem item)
     {
-        if (!_firstOfStyle.TryGetValue(item.Style, out var first))
+        if (!_firstOfStyle.TryGetValue(item.Style, out int first))
         {
             return null;
         }
 
         int? found = null;
-        for (var i = Draws.Count - 1; i > first; i--)
+        for (int i = Draws.Count - 1; i > first; i--)
         {
             found = Draws[i].Style == item.Style ? i : found;
             if (_batches[i].Overlaps(item.Placed.Area))
@@ -92,7 +92,7 @@ internal sealed class Batcher
 
         public void Add(PlacedMesh placed)
         {
-            var bounds = placed.Area;
+            Rect bounds = placed.Area;
             if (_members.Count % BlockSize == 0)
             {
                 _blocks.Add(bounds);
@@ -104,10 +104,10 @@ internal sealed class Batcher
 
         public bool Overlaps(Rect area)
         {
-            for (var block = _blocks.Count - 1; block >= 0; block--)
+            for (int block = _blocks.Count - 1; block >= 0; block--)
             {
-                var end = _blocks[block].Overlaps(area) ? Math.Min((block + 1) * BlockSize, _members.Count) : 0;
-                for (var i = block * BlockSize; i < end; i++)
+                int end = _blocks[block].Overlaps(area) ? Math.Min((block + 1) * BlockSize, _members.Count) : 0;
+                for (int i = block * BlockSize; i < end; i++)
                 {
                     if (_members[i].Area.Overlaps(area))
                     {
@@ -121,7 +121,7 @@ internal sealed class Batcher
 
         public void MoveTo(MeshBuilder merged)
         {
-            foreach (var member in _members)
+            foreach (PlacedMesh member in _members)
             {
                 merged.Append(member.Mesh);
             }

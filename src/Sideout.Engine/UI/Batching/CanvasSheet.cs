@@ -43,7 +43,7 @@ internal sealed class CanvasSheet : IDrawable
 
     public void Add(Graphic graphic, StencilState stencil, DrawRole role)
     {
-        var placed = graphic.Placed;
+        PlacedMesh placed = graphic.Placed;
         if (placed.Mesh.Indices.IsEmpty)
         {
             return;
@@ -74,19 +74,21 @@ internal sealed class CanvasSheet : IDrawable
     public Graphic? HitTest(Vector2 screenPoint)
     {
         var pixel = new PixelRect((int)MathF.Floor(screenPoint.X), (int)MathF.Floor(screenPoint.Y), 1, 1);
-        var isInView = Camera is null ? _root.Mode != CanvasMode.World : Camera.IsRunning && Camera.PixelRect.Contains(pixel);
-        if (!isInView || !_canvas.IsRunning || !Matrix4x4.Invert(_root.Transform.LocalToWorld, out var toRoot))
+        bool isInView = Camera is null ? _root.Mode != CanvasMode.World : Camera.IsRunning && Camera.PixelRect.Contains(pixel);
+        if (!isInView || !_canvas.IsRunning || !Matrix4x4.Invert(_root.Transform.LocalToWorld, out Matrix4x4 toRoot))
         {
             return null;
         }
 
-        var ray = ScreenSpace.RayThrough(screenPoint, Camera);
+        Ray ray = ScreenSpace.RayThrough(screenPoint, Camera);
         return Hits.Find(new Ray(Vector3.Transform(ray.Origin, toRoot), Vector3.TransformNormal(ray.Direction, toRoot)));
     }
 
     public void OfferTo(DrawList list)
     {
-        var isSeen = _root.Mode == CanvasMode.World ? list.Sees(_root.Owner.Layer) : list.Camera == Camera && !list.Viewpoint.IsMirrored;
+        bool isSeen = _root.Mode == CanvasMode.World
+            ? list.Sees(_root.Owner.Layer)
+            : list.Camera == Camera && !list.Viewpoint.IsMirrored;
         if (isSeen && _canvas.IsRunning && _items.Count > 0)
         {
             list.Add(this, _canvas.SortingOrder, _root.Transform.Position, SortingGroup.Above(_root.Transform));
@@ -95,9 +97,9 @@ internal sealed class CanvasSheet : IDrawable
 
     public void Draw(DrawContext context)
     {
-        foreach (var (style, range) in Batcher.Draws)
+        foreach ((DrawStyle style, IndexRange range) in Batcher.Draws)
         {
-            var material = style.Material.IfAlive() ?? BuiltInShaders.SharedMaterial(BuiltInShaders.UI);
+            Material material = style.Material.IfAlive() ?? BuiltInShaders.SharedMaterial(BuiltInShaders.UI);
             _texture.Clear();
             if (style.Texture is not null)
             {

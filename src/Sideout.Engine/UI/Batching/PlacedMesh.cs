@@ -1,3 +1,5 @@
+using Sideout.Engine.Rendering;
+
 namespace Sideout.Engine.UI;
 
 /// <summary>
@@ -23,7 +25,7 @@ internal sealed class PlacedMesh
 
     public void Update(Graphic graphic, in Matrix4x4 toRoot, Color tint, Rect? clip)
     {
-        var source = (graphic.MeshVersion, toRoot, tint, clip);
+        (int MeshVersion, Matrix4x4 toRoot, Color tint, Rect? clip) source = (graphic.MeshVersion, toRoot, tint, clip);
         if (source.Equals(_source))
         {
             return;
@@ -38,9 +40,9 @@ internal sealed class PlacedMesh
         Version++;
         Mesh.Clear();
 
-        var bounds = _localBounds.Transformed(toRoot);
-        var whole = Rect.FromCorners(bounds.Min.XY(), bounds.Max.XY());
-        var visible = clip?.Intersect(whole) ?? whole;
+        Bounds bounds = _localBounds.Transformed(toRoot);
+        Rect whole = Rect.FromCorners(bounds.Min.XY(), bounds.Max.XY());
+        Rect visible = clip?.Intersect(whole) ?? whole;
 
         // Written so that positions which are not numbers fail the test too.
         if (_isVisible && tint.A > 0 && visible.Width > 0 && visible.Height > 0)
@@ -58,9 +60,9 @@ internal sealed class PlacedMesh
     /// <summary>Once for each rebuild, so that a row which moves outside its list costs no work on its vertices.</summary>
     private void Survey(MeshBuilder original)
     {
-        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        (Vector3 min, Vector3 max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
         _isVisible = false;
-        foreach (var vertex in original.Vertices)
+        foreach (MeshVertex vertex in original.Vertices)
         {
             (min, max) = (Vector3.Min(min, vertex.Position), Vector3.Max(max, vertex.Position));
             _isVisible |= vertex.Color.A > 0;
@@ -74,8 +76,8 @@ internal sealed class PlacedMesh
 
     private void AddVertices(MeshBuilder original, in Matrix4x4 toRoot, Color tint)
     {
-        var isTinted = tint != Color.White;
-        foreach (var vertex in original.Vertices)
+        bool isTinted = tint != Color.White;
+        foreach (MeshVertex vertex in original.Vertices)
         {
             Mesh.AddVertex(vertex with
             {
@@ -87,11 +89,11 @@ internal sealed class PlacedMesh
 
     private void AddTriangles(MeshBuilder original, Rect? clip)
     {
-        var indices = original.Indices;
-        var count = (uint)original.VertexCount;
-        for (var i = 0; i < indices.Length; i += 3)
+        ReadOnlySpan<int> indices = original.Indices;
+        uint count = (uint)original.VertexCount;
+        for (int i = 0; i < indices.Length; i += 3)
         {
-            var (a, b, c) = (indices[i], indices[i + 1], indices[i + 2]);
+            (int a, int b, int c) = (indices[i], indices[i + 1], indices[i + 2]);
             if ((uint)a >= count || (uint)b >= count || (uint)c >= count)
             {
                 continue;

@@ -11,8 +11,8 @@ internal static class TriangleClipper
     /// <summary>Adds what lies inside the area of the triangle between three of the mesh's vertices.</summary>
     public static void Add(MeshBuilder mesh, int a, int b, int c, Rect area)
     {
-        var min = Vector3.Min(Vector3.Min(mesh[a].Position, mesh[b].Position), mesh[c].Position).XY();
-        var max = Vector3.Max(Vector3.Max(mesh[a].Position, mesh[b].Position), mesh[c].Position).XY();
+        Vector2 min = Vector3.Min(Vector3.Min(mesh[a].Position, mesh[b].Position), mesh[c].Position).XY();
+        Vector2 max = Vector3.Max(Vector3.Max(mesh[a].Position, mesh[b].Position), mesh[c].Position).XY();
         if (Vector2.GreaterThanOrEqualAll(min, area.Min) && Vector2.LessThanOrEqualAll(max, area.Max))
         {
             mesh.AddTriangle(a, b, c);
@@ -29,15 +29,15 @@ internal static class TriangleClipper
         Span<MeshVertex> other = stackalloc MeshVertex[MaxCorners];
         (polygon[0], polygon[1], polygon[2]) = (mesh[a], mesh[b], mesh[c]);
 
-        var count = 3;
-        for (var axis = 0; axis < 2; axis++)
+        int count = 3;
+        for (int axis = 0; axis < 2; axis++)
         {
             count = Cut(polygon[..count], other, axis, area.Min[axis], keptSide: 1);
             count = Cut(other[..count], polygon, axis, area.Max[axis], keptSide: -1);
         }
 
-        var first = mesh.VertexCount;
-        for (var i = 0; i < count; i++)
+        int first = mesh.VertexCount;
+        for (int i = 0; i < count; i++)
         {
             mesh.AddVertex(polygon[i]);
             if (i >= 2)
@@ -49,13 +49,13 @@ internal static class TriangleClipper
 
     private static int Cut(ReadOnlySpan<MeshVertex> polygon, Span<MeshVertex> result, int axis, float edge, float keptSide)
     {
-        var count = 0;
-        for (var i = 0; i < polygon.Length; i++)
+        int count = 0;
+        for (int i = 0; i < polygon.Length; i++)
         {
-            ref readonly var from = ref polygon[i];
-            ref readonly var to = ref polygon[(i + 1) % polygon.Length];
-            var keepsFrom = (from.Position[axis] - edge) * keptSide >= 0;
-            var keepsTo = (to.Position[axis] - edge) * keptSide >= 0;
+            ref readonly MeshVertex from = ref polygon[i];
+            ref readonly MeshVertex to = ref polygon[(i + 1) % polygon.Length];
+            bool keepsFrom = (from.Position[axis] - edge) * keptSide >= 0;
+            bool keepsTo = (to.Position[axis] - edge) * keptSide >= 0;
             if (keepsFrom)
             {
                 result[count++] = from;
@@ -73,10 +73,10 @@ internal static class TriangleClipper
 
     private static MeshVertex Crossing(in MeshVertex inner, in MeshVertex outer, int axis, float edge)
     {
-        var t = (edge - inner.Position[axis]) / (outer.Position[axis] - inner.Position[axis]);
+        float t = (edge - inner.Position[axis]) / (outer.Position[axis] - inner.Position[axis]);
         return inner with
         {
-            Position = (inner.Position + ((outer.Position - inner.Position) * t)).WithElement(axis, edge),
+            Position = (inner.Position + (outer.Position - inner.Position) * t).WithElement(axis, edge),
             Color = Color.Lerp(inner.Color, outer.Color, t),
             Uv = Vector2.Lerp(inner.Uv, outer.Uv, t),
             Uv2 = Vector2.Lerp(inner.Uv2, outer.Uv2, t),

@@ -54,14 +54,18 @@ public sealed class Canvas : RectBehaviour
         set => SetAndFit(ref _scaleFactor, value > 0 && float.IsFinite(value) ? value : _scaleFactor);
     }
 
-    /// <summary>Puts every graphic on whole pixels: crisp edges, at the price of movement in steps. Only the root's counts.</summary>
+    /// <summary>
+    /// Puts every graphic on whole pixels: crisp edges, at the price of movement in steps. Only the root's counts.
+    /// </summary>
     [Authored]
     public bool PixelPerfect { get; set; }
 
     [Authored]
     public bool OverrideSorting { get; set; }
 
-    /// <summary>Higher orders are drawn later and hit first. Counts for a root, and for a canvas that overrides sorting.</summary>
+    /// <summary>
+    /// Higher orders are drawn later and hit first. Counts for a root, and for a canvas that overrides sorting.
+    /// </summary>
     [Authored]
     public int SortingOrder { get; set; }
 
@@ -85,8 +89,8 @@ public sealed class Canvas : RectBehaviour
     {
         get
         {
-            var root = Root;
-            var own = root.Camera is { IsAlive: true } ? root.Camera : null;
+            Canvas root = Root;
+            Camera? own = root.Camera is { IsAlive: true } ? root.Camera : null;
             return root.Mode switch
             {
                 CanvasMode.Camera => own,
@@ -124,7 +128,7 @@ public sealed class Canvas : RectBehaviour
 
         if (Change(ref _meshesBuiltFor, (_scaleFactor, PixelPerfect)))
         {
-            foreach (var graphic in Owner.GetAllInChildren<Graphic>())
+            foreach (Graphic graphic in Owner.GetAllInChildren<Graphic>())
             {
                 graphic.MarkAllDirty();
             }
@@ -143,8 +147,8 @@ public sealed class Canvas : RectBehaviour
 
     private void CoverView()
     {
-        var rect = RectTransform;
-        var pixels = PixelSize;
+        RectTransform rect = RectTransform;
+        Vector2 pixels = PixelSize;
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = new Vector2(0.5f);
@@ -156,14 +160,14 @@ public sealed class Canvas : RectBehaviour
             return;
         }
 
-        var viewHeight = 2 * camera.HalfViewSize(PlaneDistance).Y;
-        var eye = camera.Transform;
-        Place(eye.Position + (eye.Forward * PlaneDistance), eye.Rotation, viewHeight * _scaleFactor / Math.Max(pixels.Y, 1));
+        float viewHeight = 2 * camera.HalfViewSize(PlaneDistance).Y;
+        Transform eye = camera.Transform;
+        Place(eye.Position + eye.Forward * PlaneDistance, eye.Rotation, viewHeight * _scaleFactor / Math.Max(pixels.Y, 1));
     }
 
     private void Place(Vector3 position, Quaternion rotation, float scale)
     {
-        var parentScale = Transform.Parent?.WorldScale ?? Vector3.One;
+        Vector3 parentScale = Transform.Parent?.WorldScale ?? Vector3.One;
         Transform.Position = position;
         Transform.Rotation = rotation;
         Transform.LocalScale = new Vector3(scale) / parentScale;

@@ -30,7 +30,9 @@ public sealed class CanvasGroup : Behaviour
         }
     } = true;
 
-    /// <summary>Moves on whenever <see cref="AllowsInteraction"/> may answer differently, so that widgets need not ask each frame.</summary>
+    /// <summary>
+    /// Moves on whenever <see cref="AllowsInteraction"/> may answer differently, so that widgets need not ask each frame.
+    /// </summary>
     internal static int Version => Changes.Value.Value;
 
     internal static bool AllowsInteraction(Transform? transform)

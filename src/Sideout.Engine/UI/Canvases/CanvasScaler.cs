@@ -51,7 +51,7 @@ public sealed class CanvasScaler : RectBehaviour
             return 1;
         }
 
-        var ratio = pixels / ReferenceResolution;
+        Vector2 ratio = pixels / ReferenceResolution;
         return Match switch
         {
             ScreenMatch.Expand => Math.Min(ratio.X, ratio.Y),

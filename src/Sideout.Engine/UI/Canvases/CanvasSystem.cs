@@ -34,7 +34,7 @@ internal sealed class CanvasSystem : IDrawSource
     /// <summary>Hooks and handlers then see the new size in the same frame as the screen does.</summary>
     public void FitCanvases()
     {
-        foreach (var canvas in Canvases)
+        foreach (Canvas canvas in Canvases)
         {
             canvas.Fit();
         }
@@ -52,7 +52,7 @@ internal sealed class CanvasSystem : IDrawSource
         {
             FitCanvases();
             Layout.WatchGroups();
-            for (var round = 0; round == 0 || (round < MaxRounds && _dirty.Count > 0); round++)
+            for (int round = 0; round == 0 || (round < MaxRounds && _dirty.Count > 0); round++)
             {
                 Layout.RunPending();
                 RebuildMeshes();
@@ -69,7 +69,7 @@ internal sealed class CanvasSystem : IDrawSource
     /// <summary>Tests against the canvases as they were last prepared, which is what the player was looking at.</summary>
     public Graphic? HitTest(Vector2 screenPoint, out Camera? camera)
     {
-        for (var i = _sheets.Count - 1; i >= 0; i--)
+        for (int i = _sheets.Count - 1; i >= 0; i--)
         {
             if (_sheets[i].HitTest(screenPoint) is { } hit)
             {
@@ -84,7 +84,7 @@ internal sealed class CanvasSystem : IDrawSource
 
     public void Collect(DrawList list)
     {
-        foreach (var sheet in _sheets)
+        foreach (CanvasSheet sheet in _sheets)
         {
             sheet.OfferTo(list);
         }
@@ -92,7 +92,7 @@ internal sealed class CanvasSystem : IDrawSource
 
     private void RunFrame()
     {
-        foreach (var widget in Widgets)
+        foreach (Selectable widget in Widgets)
         {
             widget.UpdateLook(FrameTime.UnscaledDelta);
         }
@@ -102,7 +102,7 @@ internal sealed class CanvasSystem : IDrawSource
 
     private void RebuildMeshes()
     {
-        for (var left = _dirty.Count; left > 0; left--)
+        for (int left = _dirty.Count; left > 0; left--)
         {
             try
             {
@@ -118,7 +118,7 @@ internal sealed class CanvasSystem : IDrawSource
     private void GatherSheets()
     {
         _sheets.Clear();
-        foreach (var canvas in Canvases)
+        foreach (Canvas canvas in Canvases)
         {
             if (canvas.IsRoot)
             {
@@ -127,9 +127,9 @@ internal sealed class CanvasSystem : IDrawSource
         }
 
         // By insertion, since equals must keep their order.
-        for (var i = 1; i < _sheets.Count; i++)
+        for (int i = 1; i < _sheets.Count; i++)
         {
-            for (var j = i; j > 0 && _sheets[j].Rank.CompareTo(_sheets[j - 1].Rank) < 0; j--)
+            for (int j = i; j > 0 && _sheets[j].Rank.CompareTo(_sheets[j - 1].Rank) < 0; j--)
             {
                 (_sheets[j], _sheets[j - 1]) = (_sheets[j - 1], _sheets[j]);
             }

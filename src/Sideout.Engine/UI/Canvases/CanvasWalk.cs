@@ -1,3 +1,5 @@
+using Sideout.Engine.Rendering;
+
 namespace Sideout.Engine.UI;
 
 /// <summary>
@@ -12,7 +14,7 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
     public static void Run(Canvas root, List<CanvasSheet> sheets)
     {
         var scope = new Scope { ToRoot = Matrix4x4.Identity, Sheet = root.Sheet, Alpha = 1, BlocksPointer = true };
-        for (var above = root.Transform.Parent; above is not null; above = above.Parent)
+        for (Transform? above = root.Transform.Parent; above is not null; above = above.Parent)
         {
             scope.Apply(above.Owner.Get<CanvasGroup>());
         }
@@ -29,7 +31,7 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
             return;
         }
 
-        var ownSheet = parts.Canvas is { } canvas && (canvas == root || canvas.OverrideSorting) ? canvas.Sheet : null;
+        CanvasSheet? ownSheet = parts.Canvas is { } canvas && (canvas == root || canvas.OverrideSorting) ? canvas.Sheet : null;
         if (ownSheet is not null)
         {
             ownSheet.Begin(root);
@@ -38,7 +40,7 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
         }
 
         scope.IsHittable |= parts.HasHitTester;
-        var mask = scope.MaskDepth < StencilMask.MaxDepth ? parts.StencilMask : null;
+        StencilMask? mask = scope.MaskDepth < StencilMask.MaxDepth ? parts.StencilMask : null;
         if (parts.Graphic is { } graphic && transform is RectTransform)
         {
             Place(graphic, scope);
@@ -67,8 +69,8 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
             scope.Clip = Narrow(scope.Clip, BoundsOf(rect.Rect, scope.ToRoot));
         }
 
-        var parentToRoot = scope.ToRoot;
-        foreach (var child in transform.Children)
+        Matrix4x4 parentToRoot = scope.ToRoot;
+        foreach (Transform child in transform.Children)
         {
             if (child.Owner.Active)
             {
@@ -81,24 +83,27 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
     /// <summary>The mask's shape sets its bit in the stencil, the children test for it, and the shape clears it again.</summary>
     private void VisitMasked(Graphic shape, StencilMask mask, ClipMask? clipMask, Scope scope)
     {
-        var depth = scope.MaskDepth;
+        int depth = scope.MaskDepth;
         scope.Sheet.Add(shape, StencilMask.Opening(depth), mask.ShowsGraphic ? DrawRole.ShownMask : DrawRole.HiddenMask);
 
-        var hitMask = scope.Sheet.Hits.AddMask(shape.RectTransform.Rect, scope.ToRoot, scope.HitMask);
+        int hitMask = scope.Sheet.Hits.AddMask(shape.RectTransform.Rect, scope.ToRoot, scope.HitMask);
         VisitChildren(shape.Transform, clipMask, scope with { MaskDepth = depth + 1, HitMask = hitMask });
 
         scope.Sheet.Add(shape, StencilMask.Closing(depth), DrawRole.HiddenMask);
     }
 
-    private static void AddPlain(Graphic graphic, in Scope scope) =>
-        scope.Sheet.Add(graphic, graphic.Maskable && scope.MaskDepth > 0 ? graphic.StencilAt(scope.MaskDepth) : default, DrawRole.Plain);
+    private static void AddPlain(Graphic graphic, in Scope scope)
+    {
+        StencilState stencil = graphic.Maskable && scope.MaskDepth > 0 ? graphic.StencilAt(scope.MaskDepth) : default;
+        scope.Sheet.Add(graphic, stencil, DrawRole.Plain);
+    }
 
     private void Place(Graphic graphic, in Scope scope)
     {
         graphic.WatchTexture();
-        var clip = Narrow(graphic.Maskable ? scope.Clip : null, graphic.ClipRect);
-        var snaps = root.Mode != CanvasMode.World && (root.PixelPerfect || graphic.SnapsToPixels);
-        var tint = graphic.Tint with { A = graphic.Tint.A * scope.Alpha };
+        Rect? clip = Narrow(graphic.Maskable ? scope.Clip : null, graphic.ClipRect);
+        bool snaps = root.Mode != CanvasMode.World && (root.PixelPerfect || graphic.SnapsToPixels);
+        Color tint = graphic.Tint with { A = graphic.Tint.A * scope.Alpha };
         graphic.Placed.Update(graphic, snaps ? Snap(scope.ToRoot) : scope.ToRoot, tint, clip);
 
         if (graphic.CatchesPointer && scope is { IsHittable: true, BlocksPointer: true })
@@ -112,7 +117,7 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
     {
         if (toRoot is { M12: 0, M21: 0 })
         {
-            var pixel = Vector2.Round((toRoot.Translation.XY() * _pixelsPerUnit) + _centrePixel, MidpointRounding.AwayFromZero);
+            Vector2 pixel = Vector2.Round(toRoot.Translation.XY() * _pixelsPerUnit + _centrePixel, MidpointRounding.AwayFromZero);
             (toRoot.M41, toRoot.M42) = ((pixel.X - _centrePixel.X) / _pixelsPerUnit, (pixel.Y - _centrePixel.Y) / _pixelsPerUnit);
         }
 
@@ -123,10 +128,10 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
 
     private static Rect BoundsOf(Rect rect, in Matrix4x4 toRoot)
     {
-        var centre = Vector2.Transform(rect.Center, toRoot);
-        var size = (Vector2.Abs(new Vector2(toRoot.M11, toRoot.M12)) * rect.Width)
-            + (Vector2.Abs(new Vector2(toRoot.M21, toRoot.M22)) * rect.Height);
-        return new Rect(centre - (size / 2), size);
+        Vector2 centre = Vector2.Transform(rect.Center, toRoot);
+        Vector2 size = Vector2.Abs(new Vector2(toRoot.M11, toRoot.M12)) * rect.Width
+            + Vector2.Abs(new Vector2(toRoot.M21, toRoot.M22)) * rect.Height;
+        return new Rect(centre - size / 2, size);
     }
 
     /// <summary>What an object inherits from those above it.</summary>
@@ -156,7 +161,7 @@ internal readonly struct CanvasWalk(Canvas root, List<CanvasSheet> sheets)
     {
         public Parts(SceneObject owner)
         {
-            foreach (var component in owner.Components)
+            foreach (Component component in owner.Components)
             {
                 Canvas ??= component as Canvas;
                 if (component is Behaviour { IsRunning: true })

@@ -16,7 +16,7 @@ public static class ScreenSpace
         TryHitPlane(rect.LocalToWorld, RayThrough(screenPoint, camera), out localPoint);
 
     public static bool Contains(RectTransform rect, Vector2 screenPoint, Camera? camera) =>
-        TryToLocal(rect, screenPoint, camera, out var localPoint) && rect.Rect.Contains(localPoint);
+        TryToLocal(rect, screenPoint, camera, out Vector2 localPoint) && rect.Rect.Contains(localPoint);
 
     internal static Ray RayThrough(Vector2 screenPoint, Camera? camera) =>
         camera?.ScreenToRay(screenPoint) ?? new Ray(new Vector3(screenPoint, 0), Vector3.UnitZ);
@@ -29,8 +29,8 @@ public static class ScreenSpace
     {
         var right = new Vector3(plane.M11, plane.M12, plane.M13);
         var up = new Vector3(plane.M21, plane.M22, plane.M23);
-        var offset = ray.Origin - plane.Translation;
-        var determinant = Vector3.Dot(Vector3.Cross(right, up), ray.Direction);
+        Vector3 offset = ray.Origin - plane.Translation;
+        float determinant = Vector3.Dot(Vector3.Cross(right, up), ray.Direction);
         localPoint = new Vector2(
             Vector3.Dot(Vector3.Cross(offset, up), ray.Direction),
             Vector3.Dot(Vector3.Cross(right, offset), ray.Direction)) / determinant;

@@ -45,7 +45,9 @@ public class Graphic : RectBehaviour, ILayoutSource
     /// </summary>
     public Rect? ClipRect { get; set; }
 
-    /// <summary>Null stands for the material's own texture, or plain white. When it changes, the mesh is rebuilt unasked.</summary>
+    /// <summary>
+    /// Null stands for the material's own texture, or plain white. When it changes, the mesh is rebuilt unasked.
+    /// </summary>
     public virtual Texture? MainTexture => null;
 
     /// <summary>The mesh as last built, effects included.</summary>
@@ -62,8 +64,10 @@ public class Graphic : RectBehaviour, ILayoutSource
     {
         get
         {
-            var rect = RectTransform.Rect;
-            return Canvas is { Root.PixelPerfect: true } ? Rect.FromCorners(RoundToPixel(rect.Min), RoundToPixel(rect.Max)) : rect;
+            Rect rect = RectTransform.Rect;
+            return Canvas is { Root.PixelPerfect: true }
+                ? Rect.FromCorners(RoundToPixel(rect.Min), RoundToPixel(rect.Max))
+                : rect;
         }
     }
 
@@ -86,7 +90,7 @@ public class Graphic : RectBehaviour, ILayoutSource
     /// <summary>The nearest local point that lies a whole number of pixels from the pivot.</summary>
     public Vector2 RoundToPixel(Vector2 point)
     {
-        var pixelsPerUnit = PixelsPerUnit;
+        float pixelsPerUnit = PixelsPerUnit;
         return Vector2.Round(point * pixelsPerUnit) / pixelsPerUnit;
     }
 
@@ -134,16 +138,16 @@ public class Graphic : RectBehaviour, ILayoutSource
         MeshVersion++;
         _builtFor = MainTexture;
         Mesh.Clear();
-        var size = RectTransform.Size;
+        Vector2 size = RectTransform.Size;
         if (!(size.X >= 0 && size.Y >= 0))
         {
             return;
         }
 
         BuildMesh(Mesh);
-        using var _ = ScratchList<MeshEffect>.Borrow(out var effects);
+        using var _ = ScratchList<MeshEffect>.Borrow(out List<MeshEffect>? effects);
         Owner.Collect(effects);
-        foreach (var effect in effects)
+        foreach (MeshEffect effect in effects)
         {
             if (effect.Enabled)
             {
@@ -171,7 +175,7 @@ public class Graphic : RectBehaviour, ILayoutSource
     /// <summary>Fills the empty builder. Not called while the rect has a negative size.</summary>
     protected virtual void BuildMesh(MeshBuilder mesh)
     {
-        var rect = PixelAdjustedRect;
+        Rect rect = PixelAdjustedRect;
         mesh.AddRect(rect.Min, rect.Max, Color, Vector2.Zero, Vector2.One);
     }
 

@@ -20,7 +20,9 @@ public enum FillOrigin
 
 public partial class Image
 {
-    /// <summary>From 0 to 1; not-a-number counts as 0. It shows only in <see cref="ImageMode.Filled"/> or through an effect.</summary>
+    /// <summary>
+    /// From 0 to 1; not-a-number counts as 0. It shows only in <see cref="ImageMode.Filled"/> or through an effect.
+    /// </summary>
     [Authored]
     public float FillAmount
     {
@@ -62,7 +64,7 @@ public partial class Image
             return;
         }
 
-        var part = FillOrigin switch
+        Rect part = FillOrigin switch
         {
             FillOrigin.Left => new Rect(0, 0, FillAmount, 1),
             FillOrigin.Right => new Rect(1 - FillAmount, 0, FillAmount, 1),
@@ -75,15 +77,15 @@ public partial class Image
     /// <summary>A fan of eighths of a turn, so that each triangle ends on a single edge of the rect.</summary>
     private void AddSector(MeshBuilder mesh, Rect area, Rect uv)
     {
-        var centre = mesh.VertexCount;
+        int centre = mesh.VertexCount;
         mesh.AddVertex(new Vector3(area.Center, 0), Color, uv.Center);
 
-        var eighths = FillAmount * 8;
-        for (var step = 0; step < eighths + 1; step++)
+        float eighths = FillAmount * 8;
+        for (int step = 0; step < eighths + 1; step++)
         {
-            var turns = ((int)FillOrigin / 4f) + (Math.Min(step, eighths) / (FillClockwise ? 8 : -8));
+            float turns = (int)FillOrigin / 4f + Math.Min(step, eighths) / (FillClockwise ? 8 : -8);
             var direction = new Vector2(-float.CosPi(2 * turns), float.SinPi(2 * turns));
-            var onEdge = new Vector2(0.5f) + (direction / (2 * Math.Max(Math.Abs(direction.X), Math.Abs(direction.Y))));
+            var onEdge = new Vector2(0.5f) + direction / (2 * Math.Max(Math.Abs(direction.X), Math.Abs(direction.Y)));
             mesh.AddVertex(new Vector3(At(area, onEdge), 0), Color, At(uv, onEdge));
             if (step > 0)
             {
@@ -92,5 +94,5 @@ public partial class Image
         }
     }
 
-    private static Vector2 At(Rect rect, Vector2 fraction) => rect.Min + (rect.Size * fraction);
+    private static Vector2 At(Rect rect, Vector2 fraction) => rect.Min + rect.Size * fraction;
 }

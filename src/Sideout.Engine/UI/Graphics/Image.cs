@@ -74,15 +74,15 @@ public partial class Image : Graphic
 
     protected override void BuildMesh(MeshBuilder mesh)
     {
-        var sprite = ShownSprite;
+        Sprite? sprite = ShownSprite;
         if (Mode == ImageMode.Sliced && sprite is not null && sprite.Border != Vector4.Zero)
         {
             AddSlices(mesh, sprite);
             return;
         }
 
-        var area = sprite is null ? PixelAdjustedRect : DrawnArea(sprite);
-        var uv = sprite is null ? new Rect(0, 0, 1, 1) : Rect.FromCorners(Low(sprite.OuterUv), High(sprite.OuterUv));
+        Rect area = sprite is null ? PixelAdjustedRect : DrawnArea(sprite);
+        Rect uv = sprite is null ? new Rect(0, 0, 1, 1) : Rect.FromCorners(Low(sprite.OuterUv), High(sprite.OuterUv));
         if (Mode == ImageMode.Filled && FillAmount < 1)
         {
             AddFill(mesh, area, uv);
@@ -102,40 +102,40 @@ public partial class Image : Graphic
     /// <summary>The rect without the transparent margin that the atlas trimmed from the sprite.</summary>
     private Rect DrawnArea(Sprite sprite)
     {
-        var rect = PixelAdjustedRect;
-        var scale = rect.Size / sprite.Size;
+        Rect rect = PixelAdjustedRect;
+        Vector2 scale = rect.Size / sprite.Size;
         if (PreserveAspect)
         {
             scale = new Vector2(Math.Min(scale.X, scale.Y));
-            rect = new Rect(rect.Min + ((rect.Size - (sprite.Size * scale)) * RectTransform.Pivot), sprite.Size * scale);
+            rect = new Rect(rect.Min + (rect.Size - sprite.Size * scale) * RectTransform.Pivot, sprite.Size * scale);
         }
 
-        return Rect.FromCorners(rect.Min + (Low(sprite.Padding) * scale), rect.Max - (High(sprite.Padding) * scale));
+        return Rect.FromCorners(rect.Min + Low(sprite.Padding) * scale, rect.Max - High(sprite.Padding) * scale);
     }
 
     private void AddSlices(MeshBuilder mesh, Sprite sprite)
     {
-        var rect = PixelAdjustedRect;
+        Rect rect = PixelAdjustedRect;
 
         // Borders that do not fit shrink on both axes alike, so that round corners stay round.
-        var room = rect.Size / Vector2.Max(Low(sprite.Border) + High(sprite.Border), new Vector2(1e-6f));
-        var scale = Math.Min(UnitsPerPixel(sprite), Math.Min(room.X, room.Y));
+        Vector2 room = rect.Size / Vector2.Max(Low(sprite.Border) + High(sprite.Border), new Vector2(1e-6f));
+        float scale = Math.Min(UnitsPerPixel(sprite), Math.Min(room.X, room.Y));
 
         ReadOnlySpan<Vector2> lines =
         [
-            rect.Min + (Low(sprite.Padding) * scale),
-            rect.Min + (Vector2.Max(Low(sprite.Border), Low(sprite.Padding)) * scale),
-            rect.Max - (Vector2.Max(High(sprite.Border), High(sprite.Padding)) * scale),
-            rect.Max - (High(sprite.Padding) * scale),
+            rect.Min + Low(sprite.Padding) * scale,
+            rect.Min + Vector2.Max(Low(sprite.Border), Low(sprite.Padding)) * scale,
+            rect.Max - Vector2.Max(High(sprite.Border), High(sprite.Padding)) * scale,
+            rect.Max - High(sprite.Padding) * scale,
         ];
         ReadOnlySpan<Vector2> uvs = [Low(sprite.OuterUv), Low(sprite.InnerUv), High(sprite.InnerUv), High(sprite.OuterUv)];
 
         Color32 color = Color;
-        for (var y = 0; y < 4; y++)
+        for (int y = 0; y < 4; y++)
         {
-            for (var x = 0; x < 4; x++)
+            for (int x = 0; x < 4; x++)
             {
-                var corner = mesh.VertexCount;
+                int corner = mesh.VertexCount;
                 mesh.AddVertex(new Vector3(lines[x].X, lines[y].Y, 0), color, new Vector2(uvs[x].X, uvs[y].Y));
                 if (x > 0 && y > 0)
                 {

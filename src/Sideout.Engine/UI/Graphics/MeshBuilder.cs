@@ -50,7 +50,7 @@ public sealed class MeshBuilder
     /// <summary>Adds four vertices and the triangles 0-1-2 and 2-3-0.</summary>
     public void AddQuad(in MeshVertex a, in MeshVertex b, in MeshVertex c, in MeshVertex d)
     {
-        var first = _vertices.Count;
+        int first = _vertices.Count;
         _vertices.Add(a);
         _vertices.Add(b);
         _vertices.Add(c);
@@ -70,9 +70,9 @@ public sealed class MeshBuilder
     /// <summary>Adds a copy of another mesh, to be drawn over what is here.</summary>
     public void Append(MeshBuilder other)
     {
-        var first = _vertices.Count;
+        int first = _vertices.Count;
         _vertices.AddRange(other._vertices);
-        foreach (var index in other.Indices)
+        foreach (int index in other.Indices)
         {
             _indices.Add(first + index);
         }
@@ -82,7 +82,7 @@ public sealed class MeshBuilder
     public void ReadStream(List<MeshVertex> stream)
     {
         stream.Clear();
-        foreach (var index in Indices)
+        foreach (int index in Indices)
         {
             stream.Add(_vertices[index]);
         }

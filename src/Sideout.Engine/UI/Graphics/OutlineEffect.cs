@@ -1,3 +1,5 @@
+using Sideout.Engine.Rendering;
+
 namespace Sideout.Engine.UI;
 
 /// <summary>Draws the graphic's shape in one colour all around it, behind the graphic itself.</summary>
@@ -36,11 +38,11 @@ public sealed class OutlineEffect : MeshEffect
         mesh.Clear();
 
         Color32 color = Color;
-        foreach (var direction in Directions)
+        foreach (Vector2 direction in Directions)
         {
-            var first = mesh.VertexCount;
+            int first = mesh.VertexCount;
             mesh.Append(_original);
-            foreach (ref var vertex in mesh.Vertices[first..])
+            foreach (ref MeshVertex vertex in mesh.Vertices[first..])
             {
                 vertex.Position += new Vector3(direction * Width, 0);
                 vertex.Color = color with { A = (byte)(color.A * vertex.Color.A / byte.MaxValue) };

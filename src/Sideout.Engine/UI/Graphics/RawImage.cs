@@ -39,7 +39,7 @@ public class RawImage : Graphic
 
     protected override void BuildMesh(MeshBuilder mesh)
     {
-        var rect = PixelAdjustedRect;
+        Rect rect = PixelAdjustedRect;
         mesh.AddRect(rect.Min, rect.Max, Color, UvRect.Min, UvRect.Max);
     }
 }

@@ -30,27 +30,27 @@ public sealed class GridLayout : LayoutGroup
         get
         {
             // The allowance keeps a width that was fitted to n columns from rounding down to n - 1.
-            var fitting = Columns > 0 ? Columns : (int)((Room(Axis.Horizontal) + Spacing.X + 0.001f) / (CellSize.X + Spacing.X));
+            int fitting = Columns > 0 ? Columns : (int)((Room(Axis.Horizontal) + Spacing.X + 0.001f) / (CellSize.X + Spacing.X));
             return Math.Clamp(fitting, 1, Math.Max(Members.Count, 1));
         }
     }
 
     internal override void Arrange(Axis axis)
     {
-        var columns = ColumnCount;
-        var start = Start(axis, Measure(axis));
-        var stride = (CellSize + Spacing)[(int)axis];
-        for (var i = 0; i < Members.Count; i++)
+        int columns = ColumnCount;
+        float start = Start(axis, Measure(axis));
+        float stride = (CellSize + Spacing)[(int)axis];
+        for (int i = 0; i < Members.Count; i++)
         {
-            var line = axis == Axis.Horizontal ? i % columns : i / columns;
-            Place(Members[i], axis, start + (line * stride), CellSize[(int)axis]);
+            int line = axis == Axis.Horizontal ? i % columns : i / columns;
+            Place(Members[i], axis, start + line * stride, CellSize[(int)axis]);
         }
     }
 
     private protected override float Measure(Axis axis)
     {
-        var columns = ColumnCount;
-        var lines = axis == Axis.Horizontal ? columns : (Members.Count + columns - 1) / columns;
-        return Members.Count == 0 ? 0 : (lines * (CellSize + Spacing)[(int)axis]) - Spacing[(int)axis];
+        int columns = ColumnCount;
+        int lines = axis == Axis.Horizontal ? columns : (Members.Count + columns - 1) / columns;
+        return Members.Count == 0 ? 0 : lines * (CellSize + Spacing)[(int)axis] - Spacing[(int)axis];
     }
 }

@@ -16,7 +16,9 @@ public interface ILayoutSource
     float PreferredHeight { get; }
 }
 
-/// <summary>Runs fitters and layout groups: widths first, then heights, because wrapped text is as high as its width makes it.</summary>
+/// <summary>
+/// Runs fitters and layout groups: widths first, then heights, because wrapped text is as high as its width makes it.
+/// </summary>
 public static class Layout
 {
     // Laying out marks the moved rects dirty again, so a second round is usual. Layouts that feed each other for ever
@@ -35,7 +37,7 @@ public static class Layout
             rect = parent;
         }
 
-        var state = Local.Value;
+        State state = Local.Value;
         if ((GroupOf(rect) is not null || FitterOf(rect) is not null) && state.Marked.Add(rect))
         {
             state.Queue.Enqueue(rect);
@@ -45,7 +47,7 @@ public static class Layout
     /// <summary>Lays out the rect, and the groups nested in its group, at once.</summary>
     public static void RunNow(RectTransform rect)
     {
-        for (var axis = Axis.Horizontal; axis <= Axis.Vertical; axis++)
+        for (Axis axis = Axis.Horizontal; axis <= Axis.Vertical; axis++)
         {
             FitFromBelow(rect, axis);
             ArrangeFromAbove(rect, axis);
@@ -55,10 +57,10 @@ public static class Layout
     /// <summary>Does now what is marked dirty, for code that needs the outcome before the end of the frame.</summary>
     public static void RunPending()
     {
-        var state = Local.Value;
-        for (var round = 0; round < MaxRounds; round++)
+        State state = Local.Value;
+        for (int round = 0; round < MaxRounds; round++)
         {
-            for (var left = state.Queue.Count; left > 0 && state.Queue.TryDequeue(out var rect); left--)
+            for (int left = state.Queue.Count; left > 0 && state.Queue.TryDequeue(out RectTransform? rect); left--)
             {
                 state.Marked.Remove(rect);
                 if (rect.IsAlive)
@@ -84,7 +86,7 @@ public static class Layout
         }
 
         float? size = null;
-        foreach (var component in rect.Owner.Components)
+        foreach (Component component in rect.Owner.Components)
         {
             if (component is ILayoutSource source and not Behaviour { Enabled: false })
             {
@@ -97,7 +99,7 @@ public static class Layout
 
     internal static void WatchGroups()
     {
-        foreach (var group in Groups)
+        foreach (LayoutGroup group in Groups)
         {
             group.WatchMembers();
         }
@@ -106,7 +108,8 @@ public static class Layout
     private static float WishOf(ILayoutSource source, Axis axis) =>
         axis == Axis.Horizontal ? source.PreferredWidth : source.PreferredHeight;
 
-    private static LayoutGroup? GroupOf(RectTransform rect) => rect.Owner.Get<LayoutGroup>() is { IsRunning: true } group ? group : null;
+    private static LayoutGroup? GroupOf(RectTransform rect) =>
+        rect.Owner.Get<LayoutGroup>() is { IsRunning: true } group ? group : null;
 
     private static ContentFitter? FitterOf(RectTransform rect) =>
         rect.Owner.Get<ContentFitter>() is { IsRunning: true } fitter ? fitter : null;
@@ -115,7 +118,7 @@ public static class Layout
     {
         if (GroupOf(rect) is { } group)
         {
-            foreach (var member in group.CollectMembers())
+            foreach (RectTransform member in group.CollectMembers())
             {
                 FitFromBelow(member, axis);
             }
@@ -129,7 +132,7 @@ public static class Layout
         if (GroupOf(rect) is { } group)
         {
             group.Arrange(axis);
-            for (var i = 0; i < group.Members.Count; i++)
+            for (int i = 0; i < group.Members.Count; i++)
             {
                 ArrangeFromAbove(group.Members[i], axis);
             }

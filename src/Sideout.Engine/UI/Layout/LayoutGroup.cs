@@ -8,7 +8,9 @@ public record struct Margins(float Left, float Right, float Top, float Bottom)
     public readonly float Total(Axis axis) => axis == Axis.Horizontal ? Left + Right : Top + Bottom;
 }
 
-/// <summary>Places the active children of its object, from the top-left corner. It takes over their anchors and positions.</summary>
+/// <summary>
+/// Places the active children of its object, from the top-left corner. It takes over their anchors and positions.
+/// </summary>
 public abstract class LayoutGroup : LayoutBehaviour, ILayoutSource
 {
     private int _membersHash;
@@ -38,7 +40,7 @@ public abstract class LayoutGroup : LayoutBehaviour, ILayoutSource
     internal List<RectTransform> CollectMembers()
     {
         Members.Clear();
-        foreach (var transform in Transform.Children)
+        foreach (Transform transform in Transform.Children)
         {
             if (transform is RectTransform { Owner.Active: true } child
                 && child.Owner.Get<LayoutHint>() is not { Enabled: true, Ignore: true })
@@ -50,11 +52,13 @@ public abstract class LayoutGroup : LayoutBehaviour, ILayoutSource
         return Members;
     }
 
-    /// <summary>A child without a graphic tells nobody when it is shown, hidden or resized, so the group looks each frame.</summary>
+    /// <summary>
+    /// A child without a graphic tells nobody when it is shown, hidden or resized, so the group looks each frame.
+    /// </summary>
     internal void WatchMembers()
     {
         var hash = default(HashCode);
-        foreach (var member in CollectMembers())
+        foreach (RectTransform member in CollectMembers())
         {
             hash.Add(member.InstanceId);
             hash.Add(member.SizeDelta);
@@ -72,13 +76,13 @@ public abstract class LayoutGroup : LayoutBehaviour, ILayoutSource
     private protected float Room(Axis axis) => RectTransform.Size[(int)axis] - Margins.Total(axis);
 
     /// <summary>The distance from the left or top edge at which content of this extent starts.</summary>
-    private protected float Start(Axis axis, float extent) => Margins.Before(axis) + ((Room(axis) - extent) * Alignment[(int)axis]);
+    private protected float Start(Axis axis, float extent) => Margins.Before(axis) + (Room(axis) - extent) * Alignment[(int)axis];
 
     private protected static void Place(RectTransform member, Axis axis, float start, float size)
     {
-        var (sizeDelta, position) = (member.Size, member.AnchoredPosition);
+        (Vector2 sizeDelta, Vector2 position) = (member.Size, member.AnchoredPosition);
         sizeDelta[(int)axis] = size;
-        position[(int)axis] = axis == Axis.Horizontal ? start + (size * member.Pivot.X) : -start - (size * (1 - member.Pivot.Y));
+        position[(int)axis] = axis == Axis.Horizontal ? start + size * member.Pivot.X : -start - size * (1 - member.Pivot.Y);
 
         member.AnchorMin = Vector2.UnitY;
         member.AnchorMax = Vector2.UnitY;

@@ -44,17 +44,17 @@ public sealed class StackLayout : LayoutGroup
             return;
         }
 
-        for (var i = 0; i < Members.Count; i++)
+        for (int i = 0; i < Members.Count; i++)
         {
-            var size = StretchesAcross ? Room(axis) : SizeOf(Members[i], axis);
+            float size = StretchesAcross ? Room(axis) : SizeOf(Members[i], axis);
             Place(Members[i], axis, Start(axis, size), size);
         }
     }
 
     private protected override float Measure(Axis axis)
     {
-        var extent = axis == Direction ? Spacing * Math.Max(Members.Count - 1, 0) : 0;
-        foreach (var member in Members)
+        float extent = axis == Direction ? Spacing * Math.Max(Members.Count - 1, 0) : 0;
+        foreach (RectTransform member in Members)
         {
             extent = axis == Direction ? extent + SizeOf(member, axis) : Math.Max(extent, SizeOf(member, axis));
         }
@@ -64,18 +64,18 @@ public sealed class StackLayout : LayoutGroup
 
     private void ArrangeAlong(Axis axis)
     {
-        var extent = Measure(axis);
-        var totalGrow = 0f;
-        foreach (var member in Members)
+        float extent = Measure(axis);
+        float totalGrow = 0f;
+        foreach (RectTransform member in Members)
         {
             totalGrow += GrowOf(member);
         }
 
-        var spare = totalGrow > 0 ? Math.Max(Room(axis) - extent, 0) : 0;
-        var start = Start(axis, extent + spare);
-        for (var i = 0; i < Members.Count; i++)
+        float spare = totalGrow > 0 ? Math.Max(Room(axis) - extent, 0) : 0;
+        float start = Start(axis, extent + spare);
+        for (int i = 0; i < Members.Count; i++)
         {
-            var size = SizeOf(Members[i], axis) + (spare > 0 ? spare * GrowOf(Members[i]) / totalGrow : 0);
+            float size = SizeOf(Members[i], axis) + (spare > 0 ? spare * GrowOf(Members[i]) / totalGrow : 0);
             Place(Members[i], axis, start, size);
             start += size + Spacing;
         }

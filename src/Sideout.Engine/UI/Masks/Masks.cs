@@ -24,7 +24,7 @@ public sealed class StencilMask : RectBehaviour
 
     /// <summary>Sets the bit of a mask that lies under <paramref name="depth"/> others, where those are.</summary>
     internal static StencilState Opening(int depth) =>
-        new(Bits(depth + 1), CompareFunction.Equal, StencilOperation.Replace, ReadMask: Bits(depth), WriteMask: (byte)(1 << depth));
+        Inside(depth) with { Reference = Bits(depth + 1), Operation = StencilOperation.Replace, WriteMask = (byte)(1 << depth) };
 
     internal static StencilState Closing(int depth) => Opening(depth) with { Operation = StencilOperation.Zero };
 

@@ -11,8 +11,8 @@ public static class Focus
         get => Local.Value.Widget;
         set
         {
-            var state = Local.Value;
-            var previous = state.Widget;
+            State state = Local.Value;
+            Selectable? previous = state.Widget;
             if (previous == value)
             {
                 return;

@@ -21,7 +21,9 @@ public interface IPressHandler
 
 public interface IClickHandler
 {
-    /// <summary>Follows the release, when that is over the object that was pressed and no other object's drag came between.</summary>
+    /// <summary>
+    /// Follows the release, when that is over the object that was pressed and no other object's drag came between.
+    /// </summary>
     void OnClick(PointerEvent pointer);
 }
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.UI;
 
@@ -30,11 +29,11 @@ internal sealed class HitMap
     /// <summary>The topmost graphic on the ray.</summary>
     public Graphic? Find(in Ray ray)
     {
-        var targets = CollectionsMarshal.AsSpan(_targets);
-        for (var i = targets.Length - 1; i >= 0; i--)
+        Span<(Graphic Graphic, Rect? Clip, Area Area)> targets = CollectionsMarshal.AsSpan(_targets);
+        for (int i = targets.Length - 1; i >= 0; i--)
         {
-            ref var target = ref targets[i];
-            if (Contains(target.Area, ray, out var point)
+            ref (Graphic Graphic, Rect? Clip, Area Area) target = ref targets[i];
+            if (Contains(target.Area, ray, out Vector2 point)
                 && (target.Clip?.Contains(Vector2.Transform(point, target.Area.ToRoot)) ?? true)
                 && target.Graphic.IsRunning
                 && target.Graphic.IsHitAt(point))

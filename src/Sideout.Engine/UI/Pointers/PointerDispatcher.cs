@@ -19,13 +19,13 @@ internal sealed class PointerDispatcher(CanvasSystem canvases)
     {
         canvases.FitCanvases();
 
-        var input = InputState.Current;
-        for (var i = 0; i < _buttons.Length; i++)
+        InputState input = InputState.Current;
+        for (int i = 0; i < _buttons.Length; i++)
         {
             _buttons[i].Follow(input.Buttons[i], hovers: i == (int)MouseButton.Left && input.IsMouseInWindow);
         }
 
-        for (var i = 0; i < _fingers.Length; i++)
+        for (int i = 0; i < _fingers.Length; i++)
         {
             _fingers[i].Follow(input.Fingers[i], hovers: input.Fingers[i].IsHeld);
         }
@@ -35,7 +35,7 @@ internal sealed class PointerDispatcher(CanvasSystem canvases)
             _buttons[(int)MouseButton.Left].TurnWheel(input.Wheel);
         }
 
-        foreach (var key in Keyboard.Events)
+        foreach (KeyEvent key in Keyboard.Events)
         {
             if (Focus.Current is { IsUsable: true } widget)
             {

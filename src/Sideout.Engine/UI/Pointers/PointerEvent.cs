@@ -43,7 +43,9 @@ public sealed class PointerEvent(int pointerId)
     /// <summary>Set at each press. Cleared in <see cref="IDragHandler.OnDragPossible"/>, any movement starts the drag.</summary>
     public bool UsesDragThreshold { get; set; }
 
-    /// <summary>The pointer in a rect's local space, through the camera of the press. False when its ray misses the plane.</summary>
+    /// <summary>
+    /// The pointer in a rect's local space, through the camera of the press. False when its ray misses the plane.
+    /// </summary>
     public bool TryGetLocal(RectTransform rect, out Vector2 local) =>
         ScreenSpace.TryToLocal(rect, Position, PressCamera, out local);
 }

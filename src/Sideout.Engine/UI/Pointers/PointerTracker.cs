@@ -73,9 +73,9 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
 
     private static SceneObject? Nearest<THandler>(Graphic? hit)
     {
-        for (var transform = hit?.Transform; transform is not null; transform = transform.Parent)
+        for (Transform? transform = hit?.Transform; transform is not null; transform = transform.Parent)
         {
-            foreach (var component in transform.Owner.Components)
+            foreach (Component component in transform.Owner.Components)
             {
                 if (Handles<THandler>(component))
                 {
@@ -91,26 +91,31 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
     {
         (_hovered, _hoveredBefore) = (_hoveredBefore, _hovered);
         _hovered.Clear();
-        for (var transform = hit?.Transform; transform is not null; transform = transform.Parent)
+        for (Transform? transform = hit?.Transform; transform is not null; transform = transform.Parent)
         {
             _hovered.Add(transform.Owner);
         }
 
-        foreach (var left in _hoveredBefore)
+        foreach (SceneObject left in _hoveredBefore)
         {
-            Send<IHoverHandler>(_hovered.Contains(left) ? null : left, static (handler, pointer) => handler.OnPointerExit(pointer));
+            if (!_hovered.Contains(left))
+            {
+                Send<IHoverHandler>(left, static (handler, pointer) => handler.OnPointerExit(pointer));
+            }
         }
 
-        foreach (var entered in _hovered)
+        foreach (SceneObject entered in _hovered)
         {
-            Send<IHoverHandler>(
-                _hoveredBefore.Contains(entered) ? null : entered, static (handler, pointer) => handler.OnPointerEnter(pointer));
+            if (!_hoveredBefore.Contains(entered))
+            {
+                Send<IHoverHandler>(entered, static (handler, pointer) => handler.OnPointerEnter(pointer));
+            }
         }
     }
 
     private void Press()
     {
-        var isRepeat = FrameTime.UnscaledNow - _pressTime < DoubleClickTime && IsNearPress;
+        bool isRepeat = FrameTime.UnscaledNow - _pressTime < DoubleClickTime && IsNearPress;
         _pressTime = FrameTime.UnscaledNow;
         _event.ClickCount = isRepeat ? _event.ClickCount + 1 : 1;
         _event.PressPosition = _event.Position;
@@ -118,8 +123,10 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
         _event.UsesDragThreshold = true;
 
         // Chosen before any handler runs, since handlers may rearrange the tree.
-        var hit = _event.Hit;
-        (_pressed, _clickable, _draggable) = (Nearest<IPressHandler>(hit), Nearest<IClickHandler>(hit), Nearest<IDragHandler>(hit));
+        Graphic? hit = _event.Hit;
+        _pressed = Nearest<IPressHandler>(hit);
+        _clickable = Nearest<IClickHandler>(hit);
+        _draggable = Nearest<IDragHandler>(hit);
         if (_event.IsPrimary)
         {
             Log.Guard(() => Focus.Current = hit?.Owner.GetInParents<Selectable>() is { IsUsable: true } widget ? widget : null);
@@ -154,7 +161,7 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
 
     private void Release(bool isCancelled)
     {
-        var clicked = !isCancelled && Nearest<IClickHandler>(_event.Hit) == _clickable ? _clickable : null;
+        SceneObject? clicked = !isCancelled && Nearest<IClickHandler>(_event.Hit) == _clickable ? _clickable : null;
         EndPress();
         Send<IClickHandler>(clicked, static (handler, pointer) => handler.OnClick(pointer));
         Send<IDragHandler>(_isDragging ? _draggable : null, static (handler, pointer) => handler.OnEndDrag(pointer));
@@ -178,8 +185,8 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
             return;
         }
 
-        using var _ = ScratchList<THandler>.Borrow(out var handlers);
-        foreach (var component in target.Components)
+        using var _ = ScratchList<THandler>.Borrow(out List<THandler>? handlers);
+        foreach (Component component in target.Components)
         {
             if (component is THandler handler && Handles<THandler>(component))
             {
@@ -187,7 +194,7 @@ internal sealed class PointerTracker(int pointerId, CanvasSystem canvases)
             }
         }
 
-        foreach (var handler in handlers)
+        foreach (THandler handler in handlers)
         {
             try
             {

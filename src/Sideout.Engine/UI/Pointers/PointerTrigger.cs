@@ -62,7 +62,7 @@ public sealed class PointerTrigger : Behaviour, IHoverHandler, IPressHandler, IC
 
     private void Raise(PointerEventKind kind, PointerEvent pointer)
     {
-        for (var i = 0; i < Entries.Count; i++)
+        for (int i = 0; i < Entries.Count; i++)
         {
             if (Entries[i].Kind == kind)
             {

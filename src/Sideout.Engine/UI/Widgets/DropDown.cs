@@ -37,7 +37,7 @@ public class DropDown : Selectable, IClickHandler
         get => _value;
         set
         {
-            var before = _value;
+            int before = _value;
             SetSilently(value);
             if (_value != before)
             {
@@ -98,7 +98,7 @@ public class DropDown : Selectable, IClickHandler
 
     private static void BringForward(SceneObject target, int order)
     {
-        var canvas = target.GetOrAdd<Canvas>();
+        Canvas canvas = target.GetOrAdd<Canvas>();
         canvas.OverrideSorting = true;
         canvas.SortingOrder = order;
         target.GetOrAdd<HitTester>();
@@ -129,25 +129,25 @@ public class DropDown : Selectable, IClickHandler
     private void AddRows(RectTransform list, Toggle pattern)
     {
         var content = (RectTransform)(pattern.Transform.Parent ?? list);
-        var rowHeight = pattern.RectTransform.Size.Y;
-        for (var i = 0; i < Options.Count; i++)
+        float rowHeight = pattern.RectTransform.Size.Y;
+        for (int i = 0; i < Options.Count; i++)
         {
             AddRow(pattern, content, i, rowHeight);
         }
 
         pattern.Owner.DestroyNow();
 
-        var scroll = list.Owner.GetInChildren<ScrollArea>();
-        var height = rowHeight * Options.Count;
-        var spare = (scroll?.Viewport ?? list).Size.Y - height;
+        ScrollArea? scroll = list.Owner.GetInChildren<ScrollArea>();
+        float height = rowHeight * Options.Count;
+        float spare = (scroll?.Viewport ?? list).Size.Y - height;
         list.Size -= new Vector2(0, Math.Max(spare, 0));
         content.Size = new Vector2(content.Size.X, height);
-        scroll?.NormalizedPosition = new Vector2(0, 1 - ((float)_value / Math.Max(Options.Count - 1, 1)));
+        scroll?.NormalizedPosition = new Vector2(0, 1 - (float)_value / Math.Max(Options.Count - 1, 1));
     }
 
     private void AddRow(Toggle pattern, RectTransform content, int index, float height)
     {
-        var row = pattern.Owner.Clone(content);
+        SceneObject row = pattern.Owner.Clone(content);
         row.Name = Options[index];
         row.Active = true;
         row.GetInChildren<Label>()?.Text = Options[index];
@@ -157,7 +157,7 @@ public class DropDown : Selectable, IClickHandler
         rect.AnchorMax = Vector2.One;
         rect.SetOffsets(new Vector2(0, -height * (index + 1)), new Vector2(0, -height * index));
 
-        var toggle = row.GetOrAdd<Toggle>();
+        Toggle toggle = row.GetOrAdd<Toggle>();
         toggle.SetSilently(index == _value);
         toggle.ValueChanged.Add(_ =>
         {
@@ -169,10 +169,10 @@ public class DropDown : Selectable, IClickHandler
     /// <summary>A list that would run off the bottom of the canvas opens upwards instead.</summary>
     private static void KeepOnScreen(RectTransform list, Canvas root)
     {
-        var bottom = root.Transform.InverseTransformPoint(list.TransformPoint(new Vector3(list.Rect.Min, 0))).Y;
+        float bottom = root.Transform.InverseTransformPoint(list.TransformPoint(new Vector3(list.Rect.Min, 0))).Y;
         if (bottom < root.RectTransform.Rect.Y)
         {
-            var (min, max) = (list.AnchorMin, list.AnchorMax);
+            (Vector2 min, Vector2 max) = (list.AnchorMin, list.AnchorMax);
             list.AnchorMin = min with { Y = 1 - max.Y };
             list.AnchorMax = max with { Y = 1 - min.Y };
             list.Pivot = list.Pivot with { Y = 1 - list.Pivot.Y };

@@ -2,10 +2,14 @@ namespace Sideout.Engine.UI;
 
 public partial class ScrollArea
 {
-    /// <summary>How readily the content follows a pull past its end; the pull can never move it by more than the viewport.</summary>
+    /// <summary>
+    /// How readily the content follows a pull past its end; the pull can never move it by more than the viewport.
+    /// </summary>
     private const float Give = 0.55f;
 
-    /// <summary>Seconds over which a drag's speed is averaged: a flick counts in full, a pause before letting go cancels it.</summary>
+    /// <summary>
+    /// Seconds over which a drag's speed is averaged: a flick counts in full, a pause before letting go cancels it.
+    /// </summary>
     private const float VelocityWindow = 0.05f;
 
     private const float WheelGlideTime = 0.06f;
@@ -15,7 +19,7 @@ public partial class ScrollArea
     private static Vector2 Resist(Vector2 pull, Vector2 view)
     {
         view = Vector2.Max(view, Vector2.One);
-        return pull * Give * view / ((Vector2.Abs(pull) * Give) + view);
+        return pull * Give * view / (Vector2.Abs(pull) * Give + view);
     }
 
     private static Vector2 Unresist(Vector2 stretch, Vector2 view)
@@ -26,7 +30,7 @@ public partial class ScrollArea
 
     private void TrackVelocity(float elapsed)
     {
-        var weight = 1 - MathF.Exp(-elapsed / VelocityWindow);
+        float weight = 1 - MathF.Exp(-elapsed / VelocityWindow);
         _wheelDistance = Vector2.Zero;
         _velocity = Inertia ? Vector2.Lerp(_velocity, _draggedThisFrame / elapsed, weight) : Vector2.Zero;
         _draggedThisFrame = Vector2.Zero;
@@ -34,10 +38,10 @@ public partial class ScrollArea
 
     private void Coast(RectTransform content, float elapsed)
     {
-        var position = content.AnchoredPosition;
-        var overshoot = Overshoot(content, position);
+        Vector2 position = content.AnchoredPosition;
+        Vector2 overshoot = Overshoot(content, position);
         _velocity *= Axes;
-        for (var axis = 0; axis < 2; axis++)
+        for (int axis = 0; axis < 2; axis++)
         {
             position[axis] += overshoot[axis] != 0 ? SpringBack(axis, overshoot[axis], elapsed) : Drift(axis, elapsed);
         }
@@ -61,11 +65,11 @@ public partial class ScrollArea
             return -overshoot;
         }
 
-        var stiffness = 2 / Elasticity;
-        var decay = MathF.Exp(-stiffness * elapsed);
-        var impulse = (_velocity[axis] + (stiffness * overshoot)) * elapsed;
-        var remaining = (overshoot + impulse) * decay;
-        _velocity[axis] = (_velocity[axis] - (stiffness * impulse)) * decay;
+        float stiffness = 2 / Elasticity;
+        float decay = MathF.Exp(-stiffness * elapsed);
+        float impulse = (_velocity[axis] + stiffness * overshoot) * elapsed;
+        float remaining = (overshoot + impulse) * decay;
+        _velocity[axis] = (_velocity[axis] - stiffness * impulse) * decay;
         if (Math.Abs(remaining) < RestingDistance && Math.Abs(_velocity[axis]) < stiffness * RestingSpeed)
         {
             (remaining, _velocity[axis]) = (0, 0);
@@ -76,7 +80,7 @@ public partial class ScrollArea
 
     private float Drift(int axis, float elapsed)
     {
-        var speed = Inertia ? _velocity[axis] * MathF.Pow(DecelerationRate, elapsed) : 0;
+        float speed = Inertia ? _velocity[axis] * MathF.Pow(DecelerationRate, elapsed) : 0;
         _velocity[axis] = Math.Abs(speed) >= RestingSpeed ? speed : 0;
         return _velocity[axis] * elapsed;
     }
@@ -89,10 +93,10 @@ public partial class ScrollArea
             return Vector2.Zero;
         }
 
-        var step = _wheelDistance.Length() < 1 ? _wheelDistance : _wheelDistance * (1 - MathF.Exp(-elapsed / WheelGlideTime));
-        var (before, after) = (Overshoot(content, position), Overshoot(content, position + step));
+        Vector2 step = _wheelDistance.Length() < 1 ? _wheelDistance : _wheelDistance * (1 - MathF.Exp(-elapsed / WheelGlideTime));
+        (Vector2 before, Vector2 after) = (Overshoot(content, position), Overshoot(content, position + step));
         _wheelDistance -= step;
-        for (var axis = 0; axis < 2; axis++)
+        for (int axis = 0; axis < 2; axis++)
         {
             if (Math.Abs(after[axis]) > Math.Abs(before[axis]))
             {

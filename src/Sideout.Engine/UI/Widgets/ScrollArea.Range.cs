@@ -42,9 +42,9 @@ public partial class ScrollArea
             return;
         }
 
-        var range = RangeOf(Content, axis);
-        var position = Content.AnchoredPosition;
-        position[axis] += (float)(range.Forward - (fraction * range.Length));
+        Range range = RangeOf(Content, axis);
+        Vector2 position = Content.AnchoredPosition;
+        position[axis] += (float)(range.Forward - fraction * range.Length);
         (_velocity[axis], _wheelDistance[axis]) = (0, 0);
         MoveIfDifferent(Content, position);
     }
@@ -52,15 +52,15 @@ public partial class ScrollArea
     /// <summary>How far past its limits the content would be at an anchored position.</summary>
     private Vector2 Overshoot(RectTransform content, Vector2 position)
     {
-        var overshoot = Vector2.Zero;
-        for (var axis = 0; axis < 2 && Limits != ScrollLimits.None; axis++)
+        Vector2 overshoot = Vector2.Zero;
+        for (int axis = 0; axis < 2 && Limits != ScrollLimits.None; axis++)
         {
-            var range = RangeOf(content, axis);
-            var shift = (double)position[axis] - content.AnchoredPosition[axis];
-            var excess = shift - Math.Clamp(shift, range.Forward - range.Length, range.Forward);
+            Range range = RangeOf(content, axis);
+            double shift = (double)position[axis] - content.AnchoredPosition[axis];
+            double excess = shift - Math.Clamp(shift, range.Forward - range.Length, range.Forward);
 
             // What is left of rounding must not count, or content at its end would be corrected for ever.
-            var tolerance = 0.001 + (Math.Abs(position[axis]) * 2e-7);
+            double tolerance = 0.001 + Math.Abs(position[axis]) * 2e-7;
             overshoot[axis] = Axes[axis] != 0 && Math.Abs(excess) > tolerance ? (float)excess : 0;
         }
 
@@ -70,25 +70,27 @@ public partial class ScrollArea
     // In double precision: endless lists make their content as long as a float can be.
     private Range RangeOf(RectTransform content, int axis)
     {
-        var view = Viewport.Rect;
-        var (origin, scale) = PlaceInViewport(content);
-        var size = (double)content.Size[axis] * scale[axis];
-        var length = Math.Max(size - view.Size[axis], 0);
+        Rect view = Viewport.Rect;
+        (Vector3 origin, Vector3 scale) = PlaceInViewport(content);
+        double size = (double)content.Size[axis] * scale[axis];
+        double length = Math.Max(size - view.Size[axis], 0);
 
         // Content that is smaller than the viewport counts as grown to its size about the pivot.
-        var start = origin[axis] - (content.Pivot[axis] * (length + view.Size[axis]));
+        double start = origin[axis] - content.Pivot[axis] * (length + view.Size[axis]);
         return new Range(view.Min[axis] - start, length);
     }
 
-    /// <summary>Adds up local positions where it can: the way through world space would blur them under a small canvas scale.</summary>
+    /// <summary>
+    /// Adds up local positions where it can: the way through world space would blur them under a small canvas scale.
+    /// </summary>
     private (Vector3 Origin, Vector3 Scale) PlaceInViewport(RectTransform content)
     {
-        var viewport = Viewport;
-        var (origin, scale) = (content.LocalPosition, content.LocalScale);
-        var parent = content.Parent;
+        RectTransform viewport = Viewport;
+        (Vector3 origin, Vector3 scale) = (content.LocalPosition, content.LocalScale);
+        Transform? parent = content.Parent;
         for (; parent is not null && parent != viewport; parent = parent.Parent)
         {
-            (origin, scale) = (parent.LocalPosition + (origin * parent.LocalScale), scale * parent.LocalScale);
+            (origin, scale) = (parent.LocalPosition + origin * parent.LocalScale, scale * parent.LocalScale);
         }
 
         return parent is null ? (viewport.InverseTransformPoint(content.Position), content.LocalScale) : (origin, scale);
@@ -96,17 +98,17 @@ public partial class ScrollArea
 
     private void Report(RectTransform content)
     {
-        var view = Viewport.Size;
+        Vector2 view = Viewport.Size;
         if (!Change(ref _reported, (content.AnchoredPosition, content.Size, view)))
         {
             return;
         }
 
-        var normalized = NormalizedPosition;
-        var overshoot = Overshoot(content, content.AnchoredPosition);
-        for (var axis = 0; axis < 2; axis++)
+        Vector2 normalized = NormalizedPosition;
+        Vector2 overshoot = Overshoot(content, content.AnchoredPosition);
+        for (int axis = 0; axis < 2; axis++)
         {
-            var total = RangeOf(content, axis).Length + view[axis];
+            double total = RangeOf(content, axis).Length + view[axis];
             _bars[axis].Show(normalized[axis], total > 0 ? (float)((view[axis] - Math.Abs(overshoot[axis])) / total) : 1);
         }
 

@@ -59,7 +59,9 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
     [Authored]
     public float WheelStep { get; set; } = 120;
 
-    /// <summary>Gives <see cref="NormalizedPosition"/> in the late step of each frame in which the content moved or was resized.</summary>
+    /// <summary>
+    /// Gives <see cref="NormalizedPosition"/> in the late step of each frame in which the content moved or was resized.
+    /// </summary>
     [Authored]
     public Signal<Vector2> ValueChanged { get; private set; } = new();
 
@@ -95,25 +97,25 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
             _draggedThisFrame = Vector2.Zero;
 
             // Content caught while it springs back must not jump, so start from the pull that would have put it there.
-            var overshoot = Overshoot(Content, _lastDragPosition);
+            Vector2 overshoot = Overshoot(Content, _lastDragPosition);
             _unresisted = _lastDragPosition - overshoot + Unresist(overshoot, Viewport.Size);
         }
     }
 
     public virtual void OnDrag(PointerEvent pointer)
     {
-        if (pointer.PointerId != _draggingPointer || Content is null || !pointer.TryGetLocal(Viewport, out var local))
+        if (pointer.PointerId != _draggingPointer || Content is null || !pointer.TryGetLocal(Viewport, out Vector2 local))
         {
             return;
         }
 
         // Recycling lists shift their content under the finger; the drag carries on from wherever that left it.
-        var current = Content.AnchoredPosition;
-        _unresisted += (current - _lastDragPosition) + ((local - _lastPointer) * Axes);
+        Vector2 current = Content.AnchoredPosition;
+        _unresisted += current - _lastDragPosition + (local - _lastPointer) * Axes;
         _lastPointer = local;
 
-        var overshoot = Overshoot(Content, _unresisted);
-        var give = Limits == ScrollLimits.Elastic ? Resist(overshoot, Viewport.Size) : Vector2.Zero;
+        Vector2 overshoot = Overshoot(Content, _unresisted);
+        Vector2 give = Limits == ScrollLimits.Elastic ? Resist(overshoot, Viewport.Size) : Vector2.Zero;
         _lastDragPosition = _unresisted - overshoot + give;
         _unresisted = Limits == ScrollLimits.Elastic ? _unresisted : _lastDragPosition;
         _draggedThisFrame += _lastDragPosition - current;
@@ -131,7 +133,7 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
     public virtual void OnWheel(PointerEvent pointer)
     {
         // Most mice have only the one wheel, so it also serves an area that only scrolls sideways.
-        var notches = Horizontal && !Vertical ? new Vector2(pointer.Wheel.X - pointer.Wheel.Y, 0) : pointer.Wheel;
+        Vector2 notches = Horizontal && !Vertical ? new Vector2(pointer.Wheel.X - pointer.Wheel.Y, 0) : pointer.Wheel;
         _velocity = Vector2.Zero;
         _wheelDistance -= notches * Axes * WheelStep;
     }
@@ -157,7 +159,7 @@ public partial class ScrollArea : RectBehaviour, IDragHandler, IWheelHandler
 
         // The limits come from the content's size, which may be waiting for a fitter.
         Layout.RunPending();
-        var elapsed = FrameTime.UnscaledDelta;
+        float elapsed = FrameTime.UnscaledDelta;
         if (elapsed > 0 && IsDragged)
         {
             TrackVelocity(elapsed);

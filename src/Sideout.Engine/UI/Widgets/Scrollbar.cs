@@ -1,6 +1,8 @@
 namespace Sideout.Engine.UI;
 
-/// <summary>A handle whose length shows how much is in view. Pressing the track brings the handle's middle to the pointer.</summary>
+/// <summary>
+/// A handle whose length shows how much is in view. Pressing the track brings the handle's middle to the pointer.
+/// </summary>
 public class Scrollbar : TrackWidget
 {
     // However long the content, the handle stays large enough to be seen and taken.
@@ -45,9 +47,9 @@ public class Scrollbar : TrackWidget
             return;
         }
 
-        if (IsOnHandle(pointer) && TryLocate(pointer, Handle, out var fraction))
+        if (IsOnHandle(pointer) && TryLocate(pointer, Handle, out float fraction))
         {
-            _grabOffset = fraction - (_value * Travel);
+            _grabOffset = fraction - _value * Travel;
             return;
         }
 
@@ -57,7 +59,7 @@ public class Scrollbar : TrackWidget
 
     public override void OnDrag(PointerEvent pointer)
     {
-        if (Accepts(pointer) && Travel > 0 && TryLocate(pointer, Handle, out var fraction))
+        if (Accepts(pointer) && Travel > 0 && TryLocate(pointer, Handle, out float fraction))
         {
             Value = (fraction - _grabOffset) / Travel;
         }
@@ -67,7 +69,7 @@ public class Scrollbar : TrackWidget
     {
         if (Handle is not null)
         {
-            Span(Handle, _value * Travel, (_value * Travel) + HandleLength);
+            Span(Handle, _value * Travel, _value * Travel + HandleLength);
         }
     }
 }

@@ -58,7 +58,7 @@ public class Selectable : RectBehaviour, IHoverHandler, IPressHandler
     internal virtual void UpdateLook(float realDelta)
     {
         // A window that is shown again through its group would otherwise fade all its widgets in from the disabled tint.
-        var snap = false;
+        bool snap = false;
         if (Change(ref _groupsVersion, CanvasGroup.Version))
         {
             snap = Change(ref _groupsAllow, CanvasGroup.AllowsInteraction(Transform));
@@ -117,7 +117,7 @@ public class Selectable : RectBehaviour, IHoverHandler, IPressHandler
             return;
         }
 
-        var tint = !Interactable || !_groupsAllow ? tints.Disabled
+        Color tint = !Interactable || !_groupsAllow ? tints.Disabled
             : IsPressed ? tints.Pressed
             : IsHovered ? tints.Hovered
             : tints.Normal;
@@ -140,7 +140,7 @@ internal struct ColorFade
             (_from, _goal, _progress) = (_current, goal, 0);
         }
 
-        _progress = duration > 0 ? Math.Min(_progress + (elapsed / duration), 1) : 1;
+        _progress = duration > 0 ? Math.Min(_progress + elapsed / duration, 1) : 1;
         _current = _progress < 1 ? Color.Lerp(_from, _goal, _progress) : _goal;
         return _current;
     }

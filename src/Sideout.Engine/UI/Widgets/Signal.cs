@@ -18,9 +18,9 @@ public sealed class AuthoredCall
             return;
         }
 
-        foreach (var component in Target.Components)
+        foreach (Component component in Target.Components)
         {
-            var withValue = hasValue ? component.GetType().GetMethod(Method, Flags, [typeof(T)]) : null;
+            MethodInfo? withValue = hasValue ? component.GetType().GetMethod(Method, Flags, [typeof(T)]) : null;
             if ((withValue ?? component.GetType().GetMethod(Method, Flags, [])) is { } method)
             {
                 method.Invoke(component, Flags, null, withValue is null ? null : [value], null);
@@ -52,7 +52,7 @@ public abstract class SignalBase<TListener>
 
     private protected void InvokeCalls<T>(bool hasValue, T value)
     {
-        for (var i = 0; i < Calls.Count; i++)
+        for (int i = 0; i < Calls.Count; i++)
         {
             Calls[i].Invoke(hasValue, value);
         }

@@ -53,8 +53,8 @@ public class Slider : TrackWidget
         get => _value;
         set
         {
-            var clamped = Math.Max(Math.Min(value, _maxValue), _minValue);
-            var changed = !float.IsNaN(clamped) && Change(ref _value, WholeNumbers ? MathF.Round(clamped) : clamped);
+            float clamped = Math.Max(Math.Min(value, _maxValue), _minValue);
+            bool changed = !float.IsNaN(clamped) && Change(ref _value, WholeNumbers ? MathF.Round(clamped) : clamped);
             Show();
             if (changed)
             {
@@ -78,7 +78,7 @@ public class Slider : TrackWidget
             return;
         }
 
-        if (IsOnHandle(pointer) && TryLocate(pointer, Handle, out var fraction))
+        if (IsOnHandle(pointer) && TryLocate(pointer, Handle, out float fraction))
         {
             _grabOffset = fraction - NormalizedValue;
             return;
@@ -90,7 +90,7 @@ public class Slider : TrackWidget
 
     public override void OnDrag(PointerEvent pointer)
     {
-        if (Accepts(pointer) && TryLocate(pointer, Handle ?? Fill, out var fraction))
+        if (Accepts(pointer) && TryLocate(pointer, Handle ?? Fill, out float fraction))
         {
             NormalizedValue = fraction - _grabOffset;
         }
@@ -98,7 +98,7 @@ public class Slider : TrackWidget
 
     private protected override void Show()
     {
-        var fraction = NormalizedValue;
+        float fraction = NormalizedValue;
         if (Fill?.Owner.Get<Image>() is { Mode: ImageMode.Filled } image)
         {
             image.FillAmount = fraction;

@@ -52,7 +52,7 @@ public class Toggle : Selectable, IClickHandler
 
     internal void Set(bool isOn, bool notify)
     {
-        var isHeldOn = !isOn && IsRunning && _group is { Enabled: true, AllowsNone: false } && !_group.HasOtherOn(this);
+        bool isHeldOn = !isOn && IsRunning && _group is { Enabled: true, AllowsNone: false } && !_group.HasOtherOn(this);
         if (isHeldOn || !Change(ref _isOn, isOn))
         {
             return;
@@ -126,7 +126,7 @@ public sealed class ToggleGroup : Behaviour
 
     internal bool HasOtherOn(Toggle toggle)
     {
-        foreach (var other in _toggles)
+        foreach (Toggle other in _toggles)
         {
             if (other != toggle && other.IsOn)
             {
@@ -140,7 +140,7 @@ public sealed class ToggleGroup : Behaviour
     internal void Select(Toggle toggle, bool notify)
     {
         Join(toggle);
-        for (var i = 0; Enabled && toggle.IsOn && i < _toggles.Count; i++)
+        for (int i = 0; Enabled && toggle.IsOn && i < _toggles.Count; i++)
         {
             if (_toggles[i] != toggle)
             {

@@ -60,11 +60,13 @@ public abstract class TrackWidget : Selectable, IDragHandler
     private protected bool IsOnHandle(PointerEvent pointer) =>
         Handle is not null && ScreenSpace.Contains(Handle, pointer.Position, pointer.PressCamera);
 
-    /// <summary>How far along the track of <paramref name="part"/> the pointer is: 0 at its start, 1 at its end, not clamped.</summary>
+    /// <summary>
+    /// How far along the track of <paramref name="part"/> the pointer is: 0 at its start, 1 at its end, not clamped.
+    /// </summary>
     private protected bool TryLocate(PointerEvent pointer, RectTransform? part, out float fraction)
     {
-        var track = part?.Parent as RectTransform ?? RectTransform;
-        var found = pointer.TryGetLocal(track, out var local) && track.Size[AxisIndex] > 0;
+        RectTransform track = part?.Parent as RectTransform ?? RectTransform;
+        bool found = pointer.TryGetLocal(track, out Vector2 local) && track.Size[AxisIndex] > 0;
         fraction = found ? ((local - track.Rect.Min) / track.Size)[AxisIndex] : 0;
         fraction = IsReversed ? 1 - fraction : fraction;
         return found;
@@ -73,7 +75,7 @@ public abstract class TrackWidget : Selectable, IDragHandler
     /// <summary>Anchors a part to a stretch of its track, and across the whole of it.</summary>
     private protected void Span(RectTransform part, float from, float to)
     {
-        var (min, max) = (Vector2.Zero, Vector2.One);
+        (Vector2 min, Vector2 max) = (Vector2.Zero, Vector2.One);
         (min[AxisIndex], max[AxisIndex]) = IsReversed ? (1 - to, 1 - from) : (from, to);
         part.AnchorMin = min;
         part.AnchorMax = max;
