@@ -21,6 +21,9 @@ public static class HotfixRuntimeDef
     /// <summary>The modules' assets, each after those that it refers to.</summary>
     public static readonly IReadOnlyList<string> ASSEMBLIES = ["Config.bytes", ASSEMBLY_NAME];
 
+    /// <summary>The folder of the modules' assets; for tools.</summary>
+    public static string ASSEMBLY_DIRECTORY => AssetDef.AssetFolderPath + "/@Hotfix";
+
     /// <summary>The application's life cycle, as the game logic hears of it.</summary>
     public static class HotfixBridge
     {

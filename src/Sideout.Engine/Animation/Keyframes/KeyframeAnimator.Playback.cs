@@ -23,7 +23,8 @@ public sealed partial class KeyframeAnimator
         _cuts++;
     }
 
-    private void Step(float delta)
+    /// <summary>Plays on by that many seconds now, apart from the frame. With 0 it only shows a state that was just entered.</summary>
+    public void Step(float delta)
     {
         float remaining = delta * Speed;
         for (int i = 0; i < MostStretches && remaining > 0 && IsRunning && State is { } state; i++)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sideout.Engine.Json;
 
 namespace Framework;
 
@@ -47,4 +48,7 @@ public static partial class Util
     /// <summary>The elements separated by commas; empty for a null list.</summary>
     public static string ListJoin<T>(IList<T>? list) =>
         string.Join(',', (list ?? []).Select(element => Convert.ToString(element, CultureInfo.InvariantCulture)));
+
+    /// <summary>The object as indented JSON, one member a line.</summary>
+    public static string GetNiceJson<T>(T jsonObject) => ObjectJson.WriteIndented(jsonObject);
 }

@@ -1,3 +1,6 @@
+using Sideout.Engine.Video;
+using Tovu;
+
 namespace NativeApp;
 
 /// <summary>
@@ -65,6 +68,8 @@ public sealed partial class AppSettingsData : Asset
     /// <summary>Whether the preloaded objects are loaded at start.</summary>
     public bool gameAccelerate;
 
+    public PreloadResourcesData? preloadResourcesData;
+
     /// <summary>The asset that is loaded. Any thread may read it.</summary>
     /// <exception cref="InvalidOperationException">None is.</exception>
     public static AppSettingsData Instance => Local.Value._Instance ?? throw new InvalidOperationException("未创建实例!");
@@ -74,7 +79,7 @@ public sealed partial class AppSettingsData : Asset
 
     public bool IsHybrid => runtime == ERuntime.Hotfix;
 
-    public bool IgnoreCheckResourceUpdate => !checkResourceUpdate;
+    public bool IgnoreCheckResourceUpdate => !checkResourceUpdate || (Platform.IsDesktopEditor && !loadAssetsFromAB);
 
     /// <summary>The login server's address, ending in a slash.</summary>
     /// <exception cref="InvalidOperationException">No address is set.</exception>
@@ -109,6 +114,11 @@ public sealed partial class AppSettingsData : Asset
     internal AppSettingsData Enable()
     {
         Local.Value._Instance = this;
+        if (ResourcesManagerUtility.Settings.isRecordBuiltinResourcesEnable)
+        {
+            VideoLoading.Hook = BuiltinResourceRecorder.RecordVideo;
+        }
+
         return this;
     }
 

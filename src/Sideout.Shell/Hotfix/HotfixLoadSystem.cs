@@ -1,0 +1,102 @@
+using System.Reflection;
+using Framework;
+using static NativeApp.HotfixRuntimeDef;
+
+namespace NativeApp;
+
+/// <summary>
+/// Loads the hot-update modules, one item a frame so that the loading screen keeps drawing. A failure is logged and final:
+/// start-up then stays in its Loading state.
+/// </summary>
+public sealed class HotfixLoadSystem : SystemBase
+{
+    private readonly IGroup _requests = Context.Instance.GetGroup(StartLoadResourceComponent.COMPONENT_TYPE);
+
+    public override void Update()
+    {
+        foreach (var app in _requests.GetEntities())
+        {
+            app.RemoveComponent<StartLoadResourceComponent>();
+            LoadRuntime(app).Forget();
+        }
+    }
+
+    private static async Task LoadRuntime(IEntity app)
+    {
+        try
+        {
+            StartupSteps.Report("game_loading_script_start");
+            ILDebug.ForceLog("Starting the hot-update virtual machine.");
+            await LoadSupplements();
+            var entry = await LoadModules();
+
+            Context.Instance.CreateEntity().AddComponent(new HotfixAppComponent(entry));
+            app.AddComponent(new LoadResourceCompleteComponent());
+            ILDebug.ForceLog("The hot-update virtual machine has started.");
+            StartupSteps.Report("game_loading_script_success");
+        }
+        catch (Exception error)
+        {
+            ILDebug.ForceLogError(error);
+        }
+    }
+
+    private static async Task LoadSupplements()
+    {
+        var bundle = OpenVerified(HotfixAOTDef.AOT_ASSEMBLY_BUNDLE_NAME, "AOT_ASSEMBLY_BUNDLE 加载失败!");
+        try
+        {
+            // A supplement completes the metadata of code that was compiled ahead of time. This run time has all of its
+            // metadata, so each is only read and given its frame, and packages that carry some load all the same.
+            foreach (var _ in bundle.LoadAll<TextAsset>())
+            {
+                await Wait.NextFrame();
+            }
+        }
+        finally
+        {
+            bundle.Unload(destroyAssets: true);
+        }
+    }
+
+    private static async Task<Assembly> LoadModules()
+    {
+        List<Assembly> modules = [];
+        foreach (var image in ReadModules())
+        {
+            modules.Add(ModuleLoader.Load(image));
+            await Wait.NextFrame();
+        }
+
+        return modules.Find(module => module.GetName().Name == EntryAssemblyName)
+            ?? throw new FileLoadException($"None of the modules in {ASSEMBLY_BUNDLE_PATH} is {EntryAssemblyName}.");
+    }
+
+    private static List<byte[]> ReadModules()
+    {
+        var bundle = OpenVerified(ASSEMBLY_BUNDLE_PATH, "ASSEMBLY_BUNDLE 加载失败!");
+        try
+        {
+            return [.. ASSEMBLIES.Select(name =>
+                bundle.Load<TextAsset>(name)?.Bytes ?? throw new FileNotFoundException($"{ASSEMBLY_BUNDLE_PATH} holds no {name}."))];
+        }
+        finally
+        {
+            bundle.Unload(destroyAssets: true);
+        }
+    }
+
+    // These bundles are code, and may have been damaged or swapped since they were installed. The digest shows only that a
+    // file is the one that the bundle list names: neither carries a signature.
+    private static Bundle OpenVerified(string name, string failure)
+    {
+        var listed = AssetBundleUtils.GetAssetBundlePathInfo(name).hash;
+        var actual = Util.MD5File(AssetBundleUtils.GetAssetBundlePath(name)) ?? throw new NullReferenceException(failure);
+        if (!actual.Equals(listed, StringComparison.OrdinalIgnoreCase))
+        {
+            throw new InvalidDataException($"{failure} The MD5 of {name} is {actual}, but the bundle list says {listed}.");
+        }
+
+        return AssetLoader.LoadAssetBundle(name) ?? throw new NullReferenceException(failure);
+    }
+}
