@@ -1,0 +1,79 @@
+using NativeApp;
+using Sample.Content;
+using Sample.Server;
+using Sideout.App;
+
+namespace Sideout.Sample.Tests;
+
+/// <summary>How to start the sample. By default: headless, on a fresh data folder, against a server with nothing newer.</summary>
+public sealed record SampleOptions
+{
+    /// <summary>Draws through OpenGL, off screen, at the sample's reference size; see <see cref="SampleRun.Drawing"/>.</summary>
+    public bool Draws { get; init; }
+
+    /// <summary>The resource version that the server offers. The package has 1, and 2 is an update.</summary>
+    public int ServerVersion { get; init; } = 1;
+
+    /// <summary>A folder of the test's own, to start a second time on what the first start left.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Changes the settings before the launcher reads them.</summary>
+    public Action<AppSettingsData>? Settings { get; init; }
+}
+
+/// <summary>The packed sample with its servers on free ports. The launcher has been created, and no frame has run yet.</summary>
+public sealed class SampleRun : IDisposable
+{
+    public SampleRun(SampleOptions? options = null)
+    {
+        options ??= new SampleOptions();
+        var build = SampleBuild.Ensure();
+        Server = SampleServer.Start(new ServerOptions { Resources = build.ResourceTree, ResourceVersion = options.ServerVersion });
+        App = options.Draws ? new DrawingApp(1280, 720, Configure) : new TestApp(Configure);
+        try
+        {
+            var launcher = DesktopApp.LoadLauncher();
+            AppSettingsData.Instance.customServer = Server.Url;
+            AppVersionInfoData.Instance.checkUpdateInfo.SetLoginServer(Server.Url);
+            options.Settings?.Invoke(AppSettingsData.Instance);
+            SceneTree.Load(launcher);
+        }
+        catch
+        {
+            // An app left running would fail every later test as well.
+            Dispose();
+            throw;
+        }
+
+        AppOptions Configure(AppOptions defaults) => defaults with
+        {
+            PackageFolder = build.Package,
+            DataFolder = options.DataFolder ?? defaults.DataFolder,
+            ContentAssemblies = [typeof(GameLauncher).Assembly],
+        };
+    }
+
+    public TestApp App { get; }
+
+    public SampleServer Server { get; }
+
+    /// <summary>The app, when it was started with <see cref="SampleOptions.Draws"/>.</summary>
+    public DrawingApp Drawing => (DrawingApp)App;
+
+    /// <summary>Runs frames until the game logic has announced its first screen.</summary>
+    public SampleRun Launch()
+    {
+        var isReady = false;
+        EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => isReady = true, autoDispose: true);
+        App.StepUntil(() => isReady);
+        return this;
+    }
+
+    public void Dispose()
+    {
+        using (Server)
+        {
+            App.Dispose();
+        }
+    }
+}
