@@ -1,7 +1,9 @@
 using Config;
 using NativeApp;
 
-/// <summary>The entry class. The shell finds it and its methods by name, so they keep their names and stay out of namespaces.</summary>
+/// <summary>
+/// The entry class. The shell finds it and its methods by name, so they keep their names and stay out of namespaces.
+/// </summary>
 public static class AppMainLogic
 {
     private static readonly Systems Features = new();

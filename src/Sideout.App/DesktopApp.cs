@@ -38,7 +38,9 @@ internal static class DesktopApp
         }
     }
 
-    /// <summary>Loads the first scene, and with it the settings that it refers to. Nothing runs until it enters the tree.</summary>
+    /// <summary>
+    /// Loads the first scene, and with it the settings that it refers to. Nothing runs until it enters the tree.
+    /// </summary>
     public static SceneAsset LoadLauncher() => BuiltInAssets.Load<SceneAsset>(LauncherScene)
         ?? throw new DesktopException($"The package in \"{Folders.Packaged}\" is damaged: it has no {LauncherScene} scene.");
 

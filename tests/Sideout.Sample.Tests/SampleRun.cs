@@ -28,7 +28,8 @@ public sealed class SampleRun : IDisposable
     {
         options ??= new SampleOptions();
         var build = SampleBuild.Ensure();
-        Server = SampleServer.Start(new ServerOptions { Resources = build.ResourceTree, ResourceVersion = options.ServerVersion });
+        Server = SampleServer.Start(
+            new ServerOptions { Resources = build.ResourceTree, ResourceVersion = options.ServerVersion });
         App = options.Draws ? new DrawingApp(1280, 720, Configure) : new TestApp(Configure);
         try
         {

@@ -9,7 +9,8 @@ public sealed class HotfixAppComponent(Assembly assembly) : IComponent
     public const string COMPONENT_TYPE = nameof(HotfixAppComponent);
 
     private const int MaxArguments = 3;
-    private const BindingFlags LookupScope = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
+    private const BindingFlags LookupScope =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
 
     public readonly Assembly assembly = assembly;
 
@@ -48,7 +49,8 @@ public sealed class HotfixAppComponent(Assembly assembly) : IComponent
     private Type FindType(string typeName) =>
         assembly.GetType(typeName) ?? throw new TypeLoadException($"{assembly.FullName} 没有这个类型 {typeName}");
 
-    private static MissingMethodException NoSuchMethod(string typeName, string methodName) => new($"{typeName} 不包含方法 {methodName}");
+    private static MissingMethodException NoSuchMethod(string typeName, string methodName) =>
+        new($"{typeName} 不包含方法 {methodName}");
 
     // A new array each time: this runs once for each method, and two threads may be here at once.
     private static Type[] TypesOf(object?[] args)

@@ -77,13 +77,15 @@ public sealed class HotfixLoadSystem : SystemBase
         var bundle = OpenVerified(ASSEMBLY_BUNDLE_PATH, "ASSEMBLY_BUNDLE 加载失败!");
         try
         {
-            return [.. ASSEMBLIES.Select(name =>
-                bundle.Load<TextAsset>(name)?.Bytes ?? throw new FileNotFoundException($"{ASSEMBLY_BUNDLE_PATH} holds no {name}."))];
+            return [.. ASSEMBLIES.Select(Read)];
         }
         finally
         {
             bundle.Unload(destroyAssets: true);
         }
+
+        byte[] Read(string name) =>
+            bundle.Load<TextAsset>(name)?.Bytes ?? throw new FileNotFoundException($"{ASSEMBLY_BUNDLE_PATH} holds no {name}.");
     }
 
     // These bundles are code, and may have been damaged or swapped since they were installed. The digest shows only that a

@@ -2,7 +2,9 @@ using static NativeApp.HotfixRuntimeDef;
 
 namespace NativeApp;
 
-/// <summary>Tells the game logic about the application's life cycle. What comes before the modules are loaded is dropped.</summary>
+/// <summary>
+/// Tells the game logic about the application's life cycle. What comes before the modules are loaded is dropped.
+/// </summary>
 public static class AppUtils
 {
     public static void PauseApp() => HotfixUtils.CallHotfixMethod(HotfixBridge.Class, HotfixBridge.Handler_Pause);

@@ -4,7 +4,9 @@ public sealed partial class GameLauncher
 {
     public CrashReportIds crashReportIds = new();
 
-    /// <summary>Initialises the installed channel and reports how it went. The callback may come at once or frames later.</summary>
+    /// <summary>
+    /// Initialises the installed channel and reports how it went. The callback may come at once or frames later.
+    /// </summary>
     public void InitChannelSDK(Action<VSdkResult>? onInitComplete = null)
     {
         var channel = VAppSdk.GetSingleton().GetChannel() ?? throw new InvalidOperationException("No SDK channel is installed.");

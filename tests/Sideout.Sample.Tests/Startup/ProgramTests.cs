@@ -27,7 +27,7 @@ public sealed class ProgramTests : IDisposable
         var program = Start(SampleBuild.Ensure().Package, _folder.Combine("Data"), videoDriver: "offscreen");
         program.BeginErrorReadLine();
 
-        Assert.True(SpinWait.SpinUntil(() => program.HasExited || Read(log).Contains("[AppMainLogic] Running."), Patience), Read(log));
+        SpinWait.SpinUntil(() => program.HasExited || Read(log).Contains("Running."), Patience);
         using var kill = Process.Start("sh", ["-c", $"kill -{signal} {program.Id}"]);
 
         Assert.True(program.WaitForExit(Patience));

@@ -31,7 +31,8 @@ public class LogFileTests
         var at = $" {Clock.LocalNow:yyyy-MM-dd HH:mm:ss} | ";
         var trace = app.Log.Entries[^2].StackTrace;
         Assert.Equal(
-            $"\r\n\r\nLog{at}[Log] 发球\r\n\r\n\r\nError{at}[Force Log] 1.5\r\n\r\n\r\nException{at}TimeoutException: late\r\n{trace}",
+            $"\r\n\r\nLog{at}[Log] 发球\r\n\r\n\r\nError{at}[Force Log] 1.5\r\n"
+            + $"\r\n\r\nException{at}TimeoutException: late\r\n{trace}",
             System.Text.Encoding.UTF8.GetString(File.ReadAllBytes(Current)));
         Assert.False(File.Exists(Previous));
     }

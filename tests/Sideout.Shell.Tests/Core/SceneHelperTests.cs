@@ -79,7 +79,8 @@ public class SceneHelperTests
     public void AConstrainedObjectFollowsItsParentsUntilItIsFreed()
     {
         using var app = new TestApp();
-        var (ball, left, right) = (new SceneObject("Ball"), new SceneObject("Left").Transform, new SceneObject("Right").Transform);
+        var ball = new SceneObject("Ball");
+        var (left, right) = (new SceneObject("Left").Transform, new SceneObject("Right").Transform);
         left.SetPose(new Vector3(2, 0, 0), Rotations.FromEuler(0, 90, 0));
         left.LocalScale = new Vector3(3);
         right.Position = new Vector3(0, 4, 0);

@@ -145,7 +145,8 @@ public class UtilTests
     [InlineData(Labelled.Grouped, "Sub/Item")]
     [InlineData(Labelled.EndsInBlank, "")]
     [InlineData((Labelled)9, "9")]
-    public void ALabelGivesItsLastWord(Labelled value, string expected) => Assert.Equal(expected, value.GetValueFromDescription());
+    public void ALabelGivesItsLastWord(Labelled value, string expected) =>
+        Assert.Equal(expected, value.GetValueFromDescription());
 
     [Fact]
     public void RepeatedFieldsAreSearchedInOrder()

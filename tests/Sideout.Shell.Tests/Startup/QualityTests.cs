@@ -28,7 +28,8 @@ public class QualityTests
         Apply(0);
         Assert.False(mirror.Enabled || camera.Enabled);
 
-        void Apply(int level) => QualityManager.UpdateReflection(camera, new QualityLevelExtraSettings { groundReflection = level });
+        void Apply(int level) =>
+            QualityManager.UpdateReflection(camera, new QualityLevelExtraSettings { groundReflection = level });
     }
 
     [Theory]
@@ -36,7 +37,8 @@ public class QualityTests
     [InlineData(0, 2, false, true, true, false)]
     [InlineData(1, 0, true, false, true, false)]
     [InlineData(2, 0, true, true, true, true)]
-    public void VolumeAndSmoothingDecideThePostProcessing(int volumeQuality, int msaa, bool volumeOn, bool bloomOn, bool post, bool mask)
+    public void VolumeAndSmoothingDecideThePostProcessing(
+        int volumeQuality, int msaa, bool volumeOn, bool bloomOn, bool post, bool mask)
     {
         using var app = new TestApp();
         var camera = new SceneObject("Camera").Add<Camera>();

@@ -24,7 +24,8 @@ internal static class ScriptedModule
         foreach (var method in methods)
         {
             Type[] parameters = method == "Initialize" ? [typeof(string[])] : [];
-            var code = type.DefineMethod(method, MethodAttributes.Public | MethodAttributes.Static, null, parameters).GetILGenerator();
+            var code = type.DefineMethod(method, MethodAttributes.Public | MethodAttributes.Static, null, parameters)
+                .GetILGenerator();
             code.Emit(OpCodes.Ldstr, method);
             code.Emit(parameters.Length > 0 ? OpCodes.Ldarg_0 : OpCodes.Ldnull);
             code.Emit(OpCodes.Call, new Action<string, string[]?>(ModuleCall.Announce).Method);

@@ -119,7 +119,9 @@ public class StartupTests
         (app.Settings.region, app.Settings.appSdkType) = (region, edition);
 
         var launcher = app.Start("""
-            "GameLauncher": { "crashReportIds": { "japanViDU": "1", "japan": "2", "korea": "3", "taiwan": "4", "elsewhere": "5" } },
+            "GameLauncher": {
+              "crashReportIds": { "japanViDU": "1", "japan": "2", "korea": "3", "taiwan": "4", "elsewhere": "5" }
+            },
             "GravikInit": {}
             """);
 

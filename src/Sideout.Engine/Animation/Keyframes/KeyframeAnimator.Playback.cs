@@ -23,7 +23,9 @@ public sealed partial class KeyframeAnimator
         _cuts++;
     }
 
-    /// <summary>Plays on by that many seconds now, apart from the frame. With 0 it only shows a state that was just entered.</summary>
+    /// <summary>
+    /// Plays on by that many seconds now, apart from the frame. With 0 it only shows a state that was just entered.
+    /// </summary>
     public void Step(float delta)
     {
         float remaining = delta * Speed;

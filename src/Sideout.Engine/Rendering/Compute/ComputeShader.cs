@@ -15,7 +15,9 @@ public sealed class ComputeShader(string source) : Asset, IImportable
         new(new ShaderProgram(new ProgramSource(Compute: $"#version 430 core\n{source}\nvoid main() {{ {function}(); }}\n")));
 }
 
-/// <summary>A compiled function of a <see cref="ComputeShader"/>, with its inputs. Inputs that it does not read are ignored.</summary>
+/// <summary>
+/// A compiled function of a <see cref="ComputeShader"/>, with its inputs. Inputs that it does not read are ignored.
+/// </summary>
 public sealed class ComputeKernel : IDisposable
 {
     private readonly ShaderProgram _program;

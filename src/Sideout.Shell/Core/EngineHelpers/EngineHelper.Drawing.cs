@@ -38,7 +38,9 @@ public static partial class EngineHelper
         renderer.RootBone = target.RootBone;
     }
 
-    /// <summary>Shows or hides an object: by the alpha of its canvas group if asked to and it has one, else by its active flag.</summary>
+    /// <summary>
+    /// Shows or hides an object: by the alpha of its canvas group if asked to and it has one, else by its active flag.
+    /// </summary>
     public static void SetActiveEx(SceneObject go, bool active, bool isCanvasGroup = false)
     {
         if (isCanvasGroup && go.Get<CanvasGroup>() is { } group)

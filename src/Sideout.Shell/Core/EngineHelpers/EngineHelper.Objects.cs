@@ -66,7 +66,8 @@ public static partial class EngineHelper
     public static Vector3 LocalPosToWorldPos(Transform transform, Vector3 pos) => transform.InverseTransformPoint(pos);
 
     /// <summary>Sets the world position, keeping its depth.</summary>
-    public static void SetTransformPos(Transform transform, float x, float y) => transform.Position = new(x, y, transform.Position.Z);
+    public static void SetTransformPos(Transform transform, float x, float y) =>
+        transform.Position = new(x, y, transform.Position.Z);
 
     /// <summary>Sets the world rotation, in degrees.</summary>
     public static void SetTransformRotation(Transform transform, float x, float y, float z) =>

@@ -25,7 +25,9 @@ public static partial class EngineHelper
         }
     }
 
-    /// <summary>The columns that a character takes: 1 for ASCII and 2 for all else, each half of a surrogate pair included.</summary>
+    /// <summary>
+    /// The columns that a character takes: 1 for ASCII and 2 for all else, each half of a surrogate pair included.
+    /// </summary>
     public static int GetCharRightBytes(char cha) => char.IsAscii(cha) ? 1 : 2;
 
     /// <summary>The columns that a text takes.</summary>

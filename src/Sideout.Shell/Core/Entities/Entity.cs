@@ -58,7 +58,9 @@ public sealed class Entity : IEntity
         var slots = components;
 
         // GetObjectValue copies a boxed struct and passes a class through.
-        return slots.Length == 0 ? null : Array.ConvertAll(slots, slot => (IComponent)RuntimeHelpers.GetObjectValue(slot.Component));
+        return slots.Length == 0
+            ? null
+            : Array.ConvertAll(slots, slot => (IComponent)RuntimeHelpers.GetObjectValue(slot.Component));
     }
 
     public bool HasComponent<T>() where T : IComponent => IndexOf<T>(components) >= 0;

@@ -1,6 +1,8 @@
 namespace NativeApp;
 
-/// <summary>Per-frame logic. A system takes its groups when constructed and makes its entities in <see cref="Initialize"/>.</summary>
+/// <summary>
+/// Per-frame logic. A system takes its groups when constructed and makes its entities in <see cref="Initialize"/>.
+/// </summary>
 public interface ISystem
 {
     void Initialize();
@@ -33,7 +35,9 @@ public abstract class SystemBase : ISystem
     }
 }
 
-/// <summary>Runs its children in the order in which they were added. A child's error ends the pass and reaches the caller.</summary>
+/// <summary>
+/// Runs its children in the order in which they were added. A child's error ends the pass and reaches the caller.
+/// </summary>
 public class Systems : SystemBase
 {
     private readonly List<ISystem> innerSystems = [];

@@ -55,7 +55,9 @@ public class EventManager : EventManagerBase
         }
     }
 
-    /// <summary>Calls the subscribers of the message's run-time type, its base classes and its interfaces. Null is ignored.</summary>
+    /// <summary>
+    /// Calls the subscribers of the message's run-time type, its base classes and its interfaces. Null is ignored.
+    /// </summary>
     public virtual void Publish<T>(T message)
     {
         if (message is not object boxed)

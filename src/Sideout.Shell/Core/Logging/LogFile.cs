@@ -3,7 +3,9 @@ using System.Text;
 
 namespace NativeApp;
 
-/// <summary>One run's log file. Entries never interleave, and each is flushed at once so that a crash loses at most one.</summary>
+/// <summary>
+/// One run's log file. Entries never interleave, and each is flushed at once so that a crash loses at most one.
+/// </summary>
 internal sealed class LogFile : IDisposable
 {
     private const int BufferSize = 1024;

@@ -39,7 +39,9 @@ public sealed class TimeComponent : ComponentBase
         }
     }
 
-    /// <summary>Glides to the scale over <paramref name="lerpTime"/> unscaled seconds, or jumps when that is not above 0.</summary>
+    /// <summary>
+    /// Glides to the scale over <paramref name="lerpTime"/> unscaled seconds, or jumps when that is not above 0.
+    /// </summary>
     public void SetTimeScale(float targetScale, float lerpTime)
     {
         isLerping = lerpTime > 0;

@@ -23,7 +23,9 @@ public static class TimeHelper
         set => SetTimeScale(value, 0);
     }
 
-    /// <summary>The server's clock in milliseconds, carried on locally since the last heartbeat; 0 before the network starts.</summary>
+    /// <summary>
+    /// The server's clock in milliseconds, carried on locally since the last heartbeat; 0 before the network starts.
+    /// </summary>
     public static long ServerTimeStamp => Context.Instance.FindSingle<ServerTimeSyncComponent>()?.value ?? 0;
 
     private static TimeComponent GameClock =>

@@ -5,8 +5,10 @@ using Md5 = System.Security.Cryptography.MD5;
 
 namespace Framework;
 
-/// <summary>General helpers for the shell and the hot-update modules. All but the scene helpers and
-/// <see cref="SplitString"/> may be called from any thread.</summary>
+/// <summary>
+/// General helpers for the shell and the hot-update modules. All but the scene helpers and <see cref="SplitString"/> may be
+/// called from any thread.
+/// </summary>
 public static partial class Util
 {
     public static uint BytesToUInt32(byte[] array, int startIndex, bool isLitterEndian) =>

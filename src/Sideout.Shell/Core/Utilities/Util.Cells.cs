@@ -10,11 +10,14 @@ public static partial class Util
 
     private delegate T CellParser<out T>(ReadOnlySpan<char> cell);
 
-    /// <summary>The digits before the first '.', skipping whatever else stands between them ("5-3" is 53). Overflow wraps.</summary>
+    /// <summary>
+    /// The digits before the first '.', skipping whatever else stands between them ("5-3" is 53). Overflow wraps.
+    /// </summary>
     public static int FastParseInteger(string text, int offset, int count) => ReadInteger(Cell(text, offset, count));
 
     /// <summary>As <see cref="FastParseInteger"/>, but anything other than a digit or a leading '-' ends the number.</summary>
-    public static int FastParseInteger2(string text, int offset, int count) => ReadInteger(Cell(text, offset, count), strict: true);
+    public static int FastParseInteger2(string text, int offset, int count) =>
+        ReadInteger(Cell(text, offset, count), strict: true);
 
     /// <summary>True for "true" in any letter case and for nothing else.</summary>
     public static bool FastParseBool(string text, int offset, int count) => ReadBool(Cell(text, offset, count));

@@ -44,7 +44,8 @@ public static partial class Util
     public static string ConvertCDNUrl(string url) => url;
 
     /// <summary>Whether this call made the folder: false when it was there already, or on failure, which is logged.</summary>
-    public static bool CreateDirectory(string path) => Retry(() => !Directory.Exists(path), () => Directory.CreateDirectory(path));
+    public static bool CreateDirectory(string path) =>
+        Retry(() => !Directory.Exists(path), () => Directory.CreateDirectory(path));
 
     /// <summary>Whether this call deleted the file: false when there was none, or on failure, which is logged.</summary>
     public static bool DeleteFile(string path) => Retry(() => File.Exists(path), () => File.Delete(path));

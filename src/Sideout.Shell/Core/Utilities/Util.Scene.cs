@@ -5,7 +5,9 @@ namespace Framework;
 // Main thread only. Unless a helper says otherwise, it ignores an object that is null or destroyed.
 public static partial class Util
 {
-    /// <summary>The object at a path such as "Panel/Title", active or not; null, with an error logged, when there is none.</summary>
+    /// <summary>
+    /// The object at a path such as "Panel/Title", active or not; null, with an error logged, when there is none.
+    /// </summary>
     public static Transform? FindChild(SceneObject? parent, string childPath)
     {
         if (parent is not { IsAlive: true })
@@ -71,7 +73,8 @@ public static partial class Util
 
     public static void SetActive(Transform? tran, bool active) => SetActive(tran.IfAlive()?.Owner, active);
 
-    public static void SetActive<T>(T? component, bool active) where T : Component => SetActive(component.IfAlive()?.Owner, active);
+    public static void SetActive<T>(T? component, bool active) where T : Component =>
+        SetActive(component.IfAlive()?.Owner, active);
 
     /// <summary>The object's own flag, whatever its parents' say.</summary>
     public static bool IsActive(SceneObject? obj) => obj is { IsAlive: true, Active: true };
@@ -124,7 +127,8 @@ public static partial class Util
     /// </summary>
     public static void InvokeAttributeCall(object? obj, Type classType, bool parengInherit, Type methodType, bool methodInherit)
     {
-        const BindingFlags OwnStatics = BindingFlags.DeclaredOnly | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+        const BindingFlags OwnStatics =
+            BindingFlags.DeclaredOnly | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         var marked = (obj?.GetType().Assembly.GetExportedTypes() ?? [])
             .Where(type => type.IsDefined(classType, parengInherit))
             .SelectMany(type => type.GetMethods(OwnStatics).OrderBy(method => method.MetadataToken))

@@ -69,7 +69,9 @@ public static partial class Util
         }
     }
 
-    /// <summary>The index of the <paramref name="num"/>-th occurrence of a character, counted from 1; -1 when there are fewer.</summary>
+    /// <summary>
+    /// The index of the <paramref name="num"/>-th occurrence of a character, counted from 1; -1 when there are fewer.
+    /// </summary>
     public static int IndexOfNum(string str, char value, int num)
     {
         var seen = 0;

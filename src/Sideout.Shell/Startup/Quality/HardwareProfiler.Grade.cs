@@ -12,7 +12,8 @@ public sealed partial class HardwareProfiler
 
     /// <summary>Rates the device at once by its size and the names of its chips: 0 is low, 1 middle and 2 high.</summary>
     public static int GetGrade() => Grade(
-        DeviceInfo.ProcessorCount, DeviceInfo.MemoryMegabytes, DeviceInfo.ProcessorName, Graphics.Info.Vendor, Graphics.Info.Name);
+        DeviceInfo.ProcessorCount, DeviceInfo.MemoryMegabytes, DeviceInfo.ProcessorName,
+        Graphics.Info.Vendor, Graphics.Info.Name);
 
     // The no-break spaces, in the log lines and in the names, are what the log's readers and the grading rules expect.
     internal static int Grade(int processorCount, int memoryMegabytes, string cpu, string vendor, string gpu)

@@ -33,7 +33,8 @@ internal sealed class ParticleSwarm : IDisposable
             return;
         }
 
-        var shader = BuiltInAssets.Load<ComputeShader>("Profiler") ?? throw new FileNotFoundException("The resources hold no Profiler.");
+        var shader = BuiltInAssets.Load<ComputeShader>("Profiler")
+            ?? throw new FileNotFoundException("The resources hold no Profiler.");
         var (kernel, buffer) = (shader.Compile("CSMain"), new GpuBuffer<Particle>(_particles));
         kernel.SetFloat("_deltaTime", FrameTime.Delta);
         kernel.SetFloat("_radius_r", InnerRadius);

@@ -2,7 +2,9 @@ using Sideout.Engine.Rendering;
 
 namespace NativeApp;
 
-/// <summary>Holds the table of quality levels, and applies the switches of a level that concern the engine. Main thread only.</summary>
+/// <summary>
+/// Holds the table of quality levels, and applies the switches of a level that concern the engine. Main thread only.
+/// </summary>
 public static class QualityManager
 {
     private const string LevelsAddress = "QualitySettings.asset";
@@ -16,7 +18,9 @@ public static class QualityManager
         PipelineSettings.Installed = AssetLoader.LoadAsset<PipelineSettings>(PipelineAddress);
     }
 
-    /// <summary>The table's own record of a level, or of the default level when there is no such level. Copy it to change it.</summary>
+    /// <summary>
+    /// The table's own record of a level, or of the default level when there is no such level. Copy it to change it.
+    /// </summary>
     /// <exception cref="InvalidOperationException">No table is loaded.</exception>
     public static QualityLevelExtraSettings GetDefaultSettings(int level)
     {
@@ -58,7 +62,9 @@ public static class QualityManager
         camera.Target = texture;
     }
 
-    /// <summary>Switches the volume, its bloom and the camera's post-processing. An object without a volume changes nothing.</summary>
+    /// <summary>
+    /// Switches the volume, its bloom and the camera's post-processing. An object without a volume changes nothing.
+    /// </summary>
     public static void UpdateVolume(SceneObject? volumeObject, Camera mainCamera, QualityLevelExtraSettings settings)
     {
         var quality = settings.volumeQuality;

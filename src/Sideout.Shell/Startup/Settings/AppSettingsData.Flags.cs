@@ -19,7 +19,9 @@ public sealed partial class AppSettingsData
         }
     }
 
-    /// <summary>Always reads true, so that start-up never waits for it. What is written is only recorded in the preferences.</summary>
+    /// <summary>
+    /// Always reads true, so that start-up never waits for it. What is written is only recorded in the preferences.
+    /// </summary>
     public bool IsSDKPrivacyAgreement
     {
         get => true;

@@ -22,7 +22,9 @@ public sealed partial class AppSettingsData
     public void OnSdkChanged(bool needDelay) =>
         Notify(needDelay ? SdkChangeDelayFrames : 0, () => Local.Value.NotifySdkChanged?.Invoke()).Forget();
 
-    /// <summary>Raises <see cref="NotifyReleasePackageTypeChanged"/>, now or ten frames on. A listener's error is dropped.</summary>
+    /// <summary>
+    /// Raises <see cref="NotifyReleasePackageTypeChanged"/>, now or ten frames on. A listener's error is dropped.
+    /// </summary>
     public void OnReleasePackageNameChanged(EReleasePackageType oldType, EReleasePackageType newType, bool needDelay) =>
         Notify(
             needDelay ? ReleasePackageChangeDelayFrames : 0,

@@ -2,7 +2,9 @@ using NativeApp.TrelwinUpdate;
 
 namespace NativeApp;
 
-/// <summary>The Updating state: starts the resource update once the start screen is ready for it, and waits for its end.</summary>
+/// <summary>
+/// The Updating state: starts the resource update once the start screen is ready for it, and waits for its end.
+/// </summary>
 public sealed class ResourceUpdateStateSystem : SystemBase
 {
     private readonly IGroup _apps = Context.Instance.GetGroup(AppStateComponent.COMPONENT_TYPE);

@@ -34,7 +34,8 @@ public sealed class BallMoveTest : Behaviour
 
         if (!pointMove)
         {
-            Transform.TweenLocalPosition(new Vector3(Chance.Range(-1f, 5f), Chance.Range(0f, 5f), Chance.Range(-1f, 5f)), duration);
+            var goal = new Vector3(Chance.Range(-1f, 5f), Chance.Range(0f, 5f), Chance.Range(-1f, 5f));
+            Transform.TweenLocalPosition(goal, duration);
         }
         else if (startPoint is not null && endPoint is not null)
         {

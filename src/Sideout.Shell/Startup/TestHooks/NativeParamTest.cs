@@ -1,6 +1,8 @@
 namespace NativeApp;
 
-/// <summary>Empty targets for measuring what a call from the game logic into the shell costs, by shape of its arguments.</summary>
+/// <summary>
+/// Empty targets for measuring what a call from the game logic into the shell costs, by shape of its arguments.
+/// </summary>
 public static class NativeParamTest
 {
     public static void ManyIntParamMethod(int p1, int p2, int p3, int p4, int p5)
