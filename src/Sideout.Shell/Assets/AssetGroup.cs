@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace NativeApp;
 
 /// <summary>
@@ -82,6 +84,10 @@ public partial class AssetGroup
     }
 
     public bool IsAssetCached(string name) => cache.ContainsKey(name);
+
+    /// <summary>What <see cref="GetAsset"/> would give at once and without complaint, but with no task made for it.</summary>
+    internal bool TryGetHeld<T>(string name, [NotNullWhen(true)] out T? asset)
+        where T : Asset => (asset = cache.GetValueOrDefault(name)?.Asset.IfAlive() as T) is not null;
 
     /// <summary>Gives every reference back for the next <see cref="AssetManager.GC"/>. The group may be used again.</summary>
     public void Unload()
