@@ -26,7 +26,8 @@ internal sealed class ResourceUpdateBenchmark : IBenchmark
         {
             ArgumentList =
             {
-                "--http-port=0", "--game-port=0", "--resource-version=2", "--stop-with-input", "--resources", folder.Combine("Tree"),
+                "--http-port=0", "--game-port=0", "--resource-version=2", "--stop-with-input",
+                "--resources", folder.Combine("Tree"),
             },
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -68,7 +69,8 @@ internal sealed class ResourceUpdateBenchmark : IBenchmark
                     file.Write(block);
                 }
             });
-            lines.Add(AssetBundlePathInfo.FormatLine(path, Convert.ToHexStringLower(md5.GetHashAndReset()), BundleMebibytes << 20));
+            string hash = Convert.ToHexStringLower(md5.GetHashAndReset());
+            lines.Add(AssetBundlePathInfo.FormatLine(path, hash, BundleMebibytes << 20));
         }
 
         AtomicFile.WriteText($"{version}/bundles.list", string.Concat(lines));

@@ -7,7 +7,8 @@ public sealed partial class UpdateServer
 {
     private const string PortalPage = "<html>\n\t<body>\n\t\t<h1>Sign in to use this network</h1>\n\t</body>\n</html>\n";
 
-    private static IResult ErrorPage(int status) => Results.Text($"<h1>{status}</h1>", MediaTypeNames.Text.Html, statusCode: status);
+    private static IResult ErrorPage(int status) =>
+        Results.Text($"<h1>{status}</h1>", MediaTypeNames.Text.Html, statusCode: status);
 
     /// <summary>Announces the rest of the file from <paramref name="from"/> on, and then breaks that promise.</summary>
     private static async Task SendDamagedAsync(HttpContext http, string file, long? from, FileFault fault)

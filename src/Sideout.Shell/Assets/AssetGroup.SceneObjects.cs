@@ -2,11 +2,11 @@ namespace NativeApp;
 
 public partial class AssetGroup
 {
-    /// <summary>Makes an object from a template at the world's origin. The caller owns it; the group holds the template.</summary>
+    /// <summary>Makes an object at the world's origin. The caller owns it; the group holds only its template.</summary>
     public Task<SceneObject?> CreateSceneObject(string? templateName, Transform? parent) =>
         CreateSceneObject(templateName, Vector3.Zero, Quaternion.Identity, parent);
 
-    /// <summary>Makes an object from a template at a place in the world. The caller owns it; the group holds the template.</summary>
+    /// <summary>Makes an object at a place in the world. The caller owns it; the group holds only its template.</summary>
     public async Task<SceneObject?> CreateSceneObject(
         string? templateName, Vector3 position, Quaternion rotation, Transform? parent)
     {

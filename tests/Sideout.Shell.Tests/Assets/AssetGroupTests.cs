@@ -12,8 +12,9 @@ public class AssetGroupTests(PackedLibrary library) : IClassFixture<PackedLibrar
     public void EachGroupHoldsOneReferenceHoweverOftenItAsks()
     {
         using var app = library.Launch();
+        AssetGroup[] askers = [_group, _group, _other];
 
-        var texts = app.Run(Task.WhenAll(new[] { _group, _group, _other }.Select(group => group.GetAsset<TextAsset>("leaf.txt"))));
+        var texts = app.Run(Task.WhenAll(askers.Select(group => group.GetAsset<TextAsset>("leaf.txt"))));
 
         var text = Assert.Single(texts.Distinct());
         Assert.Equal(2, AssetUtils.GetAssetCache("leaf.txt")?.ReferenceCount);

@@ -11,7 +11,8 @@ public class BundleListTests
     public void AListSurvivesAnyLineEndsAndSingleBadLinesAndAFailedSave()
     {
         using var app = new TestApp();
-        var path = app.WritePackaged("bundles.list", "Bundle/a.ab\th1\t5000000000\r\n\r\nbad\tline\r../Video/v.mp4\th2\t7"u8.ToArray());
+        var path = AssetBundleDef.PackagedListPath;
+        File.WriteAllText(path, "Bundle/a.ab\th1\t5000000000\r\n\r\nbad\tline\r../Video/v.mp4\th2\t7");
 
         var list = new BundleListModel(path);
         list.Save();

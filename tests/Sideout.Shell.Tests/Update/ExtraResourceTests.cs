@@ -42,6 +42,22 @@ public sealed class ExtraResourceTests : IDisposable
     }
 
     [Fact]
+    public void ASilentServerIsReportedAndAskedForTheRest()
+    {
+        using var app = Launch().ExpectTrouble();
+        _site.Sabotage(TreePath(Voices), FileFault.Stall);
+        var run = ExtraResourceManager.Download();
+        app.StepUntil(() => ExtraResourceManager.DownloadedSize == 200_000);
+
+        app.Step(frames: 310, seconds: 0.1f);
+        Assert.Single(_errors);
+        app.Run(run, seconds: 0.2f);
+
+        Assert.Equal([null, 200_000], VoicesRanges);
+        AssertAllInstalled();
+    }
+
+    [Fact]
     public void ADownloadKilledAfterItsLastByteDoesNotAskForNothingForEver()
     {
         (Voices with { Path = Voices.Path + ".temp" }).WriteUnder(_site.Download);
@@ -172,7 +188,8 @@ public sealed class ExtraResourceTests : IDisposable
         Assert.Equal([Story.Under(_site.Install)], Directory.GetFiles(_site.Install + "/Bundle"));
         Assert.Equal(Story.Line.TrimEnd(), File.ReadAllText(_site.Install + "/bundles.list"));
         Assert.Equal((false, 3_000), (ExtraResourceManager.IsAllDownloaded, ExtraResourceManager.DownloadedSize));
-        Assert.Equal(AssetBundlePathType.Unknown, Assert.Single(ExtraResourceManager.GetNeedDownloadExtraResourceList()).pathType);
+        Assert.Equal([VoicesRecord], ExtraResourceManager.GetNeedDownloadExtraResourceList());
+        Assert.Equal(AssetBundlePathType.Unknown, VoicesRecord.pathType);
     }
 
     private UpdateApp Launch(bool withUpdate = false)

@@ -85,7 +85,8 @@ public sealed class HotfixTests : IDisposable
         Assert.True(Directory.GetDirectories(images.Path).Length >= 18);
         foreach (var image in Directory.GetDirectories(images.Path))
         {
-            var missing = Changes.Where(file => !file.LiesUnder(image + "/Download") && !file.LiesUnder(image + "/Install")).ToList();
+            var missing = Array.FindAll(
+                Changes, file => !file.LiesUnder(image + "/Download") && !file.LiesUnder(image + "/Install"));
             var before = _site.FileRequests.Length;
 
             using var app = _site.Launch(image);

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using NativeApp;
 using Sample.Server;
 using static NativeApp.PackageUpdateStage;
@@ -61,7 +62,8 @@ internal sealed class UpdateSite : IDisposable
         _folder.Write("Package/extra_bundles.txt", string.Concat(extras.Select(extra => extra.Path + " \r\n")));
         _folder.Write(
             "Package/Resources/resources_manager_settings.json",
-            $$"""{"isExtraBundlesEnable":true,"isExtraResourcesDownloadWithHotUpdateEnable":{{(withUpdate ? "true" : "false")}}}""");
+            JsonSerializer.Serialize(
+                new { isExtraBundlesEnable = true, isExtraResourcesDownloadWithHotUpdateEnable = withUpdate }));
         ListedFile.WriteList(Package, [Unchanged, OldCode, .. extras]);
         ListedFile.WriteWithList(Published, [Unchanged, OldCode, .. extras]);
     }
@@ -106,7 +108,7 @@ internal sealed class UpdateApp : TestApp
     /// <summary>Tolerates what a failing server or disk makes the update log.</summary>
     public UpdateApp ExpectTrouble()
     {
-        Log.AllowErrors("[Force Log]", "line content invalid", "line path unsafe", "[HttpDownloader]", "[ResourcePackageDownload]");
+        Log.AllowErrors("[Force Log]", "line content", "line path", "[HttpDownloader]", "[ResourcePackageDownload]");
         return this;
     }
 

@@ -17,7 +17,8 @@ public static partial class Util
     /// <summary>The length, cut to 32 bits, and the digest of a file that must exist.</summary>
     public static (int Length, string Md5) GetFileMd5AndSize(string filePath)
     {
-        using var file = File.OpenRead(filePath);
+        // The digest reads 4 KB at a time, which unbuffered would be a system call each.
+        using var file = new FileStream(filePath, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 64 << 10);
         return (unchecked((int)file.Length), MD5File(file));
     }
 

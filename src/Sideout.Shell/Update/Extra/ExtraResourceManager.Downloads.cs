@@ -111,7 +111,7 @@ public static partial class ExtraResourceManager
     public static Task PriorityDownload(string fileName) =>
         Records.TryGetValue(fileName, out var record) ? DownloadFile(record) : Task.CompletedTask;
 
-    /// <summary>Fetches, verifies and installs one bundle. A transfer is retried without end; a wrong file is only reported.</summary>
+    /// <summary>Fetches, verifies and installs a bundle. A transfer is retried without end, a wrong file is not.</summary>
     public static Task DownloadFile(ExtraResourceItemVO item) => DownloadFile(item, CancellationToken.None);
 
     private static async Task DownloadFile(ExtraResourceItemVO item, CancellationToken stop)

@@ -11,6 +11,9 @@ public static partial class ExtraResourceManager
         private const float PollSeconds = 0.1f;
         private const float RetrySeconds = 3f;
 
+        // Half a minute. Counted in polls, so that time spent with the app in the background is not held against the server.
+        private const int MostSilentPolls = 300;
+
         private readonly string _file = $"{DownloadTempFolder}/{item.fileName}";
         private HttpDownloader? _attempt;
         private int _retries;
@@ -47,10 +50,11 @@ public static partial class ExtraResourceManager
             }
         }
 
-        /// <summary>Gives the reason if it fails. The bytes so far stay for the next attempt, unless they are another file's.</summary>
+        /// <summary>Gives the reason if it fails. The bytes so far stay, unless they are those of another file.</summary>
         private async Task<string?> Attempt()
         {
             var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true);
+            var (loaded, silentPolls) = (attempt.loadedSize, 0);
             attempt.Start();
             while (!attempt.isDone)
             {
@@ -61,7 +65,14 @@ public static partial class ExtraResourceManager
                     return $"下载的资源大小不符合「{item.fileName}」总大小:{attempt.totalSize} 本地记录的大小:{item.totalSize} 地址:{Url}";
                 }
 
-                item.downloadedSize = attempt.loadedSize;
+                silentPolls = attempt.loadedSize == loaded ? silentPolls + 1 : 0;
+                if (silentPolls > MostSilentPolls)
+                {
+                    EndAttempt(discardBytes: false);
+                    return "The server has stopped sending";
+                }
+
+                item.downloadedSize = loaded = attempt.loadedSize;
                 Local.Value.Progress?.Invoke(false, item.fileName, item.downloadedSize, item.totalSize);
                 await Pause(PollSeconds);
             }

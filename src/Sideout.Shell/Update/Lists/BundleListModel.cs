@@ -26,8 +26,8 @@ public class BundleListModel
     /// <summary>Reads the file anew. The entries count as packaged, whichever file it is.</summary>
     public void Reload()
     {
-        var entries = AssetBundlePathInfo.Parse(FileUtils.ReadTextSync(FilePath), AssetBundlePathType.Streaming, checkValid: true);
-        Data = entries.ToDictionary(entry => entry.name);
+        var text = FileUtils.ReadTextSync(FilePath);
+        Data = AssetBundlePathInfo.Parse(text, AssetBundlePathType.Streaming, checkValid: true).ToDictionary(entry => entry.name);
     }
 
     /// <summary>Adds the entry, or replaces the one of its name.</summary>

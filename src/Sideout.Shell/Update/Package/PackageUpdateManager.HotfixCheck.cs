@@ -15,7 +15,7 @@ public partial class PackageUpdateManager
         OnCheckHotfix().Forget();
     }
 
-    /// <summary>Enters a stage without clearing the error or reporting it, and runs the comparison if that is the stage.</summary>
+    /// <summary>Enters a stage, keeping the error and sending no report, and runs the comparison if that is next.</summary>
     public async Task RunningStateAsync(bool needRun, PackageUpdateStage stage)
     {
         if (!needRun)
@@ -117,7 +117,8 @@ public partial class PackageUpdateManager
     /// <summary>On a worker: a large bundle would hold the screen still for many frames.</summary>
     private static Task<(int Length, string Md5)> Hash(string file) => Task.Run(() => Util.GetFileMd5AndSize(file));
 
-    private static async Task<(int Length, string Md5)?> HashIfPresent(string file) => File.Exists(file) ? await Hash(file) : null;
+    private static async Task<(int Length, string Md5)?> HashIfPresent(string file) =>
+        File.Exists(file) ? await Hash(file) : null;
 
     private static void DeleteStale(string file, AssetBundlePathInfo entry, string localMd5)
     {
@@ -169,7 +170,8 @@ public partial class PackageUpdateManager
         }
 
         var packaged = RequestBundleLst(
-            AssetBundleDef.PackagedListPath, AssetBundlePathType.Streaming, checkExist: false, allowEmpty: false, checkValid: true);
+            AssetBundleDef.PackagedListPath, AssetBundlePathType.Streaming,
+            checkExist: false, allowEmpty: false, checkValid: true);
         if (packaged == null)
         {
             return null;
@@ -190,7 +192,8 @@ public partial class PackageUpdateManager
     /// <summary>False if the server lacks an extra bundle that is to come with the update.</summary>
     private static bool TryAddExtraBundles(List<AssetBundlePathInfo> needed, Dictionary<string, AssetBundlePathInfo> remoteByPath)
     {
-        if (ResourcesManagerUtility.Settings is not { isExtraBundlesEnable: true, isExtraResourcesDownloadWithHotUpdateEnable: true })
+        var settings = ResourcesManagerUtility.Settings;
+        if (!settings.isExtraBundlesEnable || !settings.isExtraResourcesDownloadWithHotUpdateEnable)
         {
             return true;
         }

@@ -64,7 +64,8 @@ public partial class PackageUpdateManager
     private List<AssetBundlePathInfo> ReadInstalledList()
     {
         var entries = RequestBundleLst(
-            AssetBundleDef.InstalledListPath, AssetBundlePathType.Persistent, checkExist: true, allowEmpty: true, checkValid: true);
+            AssetBundleDef.InstalledListPath, AssetBundlePathType.Persistent,
+            checkExist: true, allowEmpty: true, checkValid: true);
         return AssetBundlePathInfo.KeepSafe(entries ?? []);
     }
 }

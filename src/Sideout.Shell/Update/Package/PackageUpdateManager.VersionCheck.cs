@@ -60,7 +60,7 @@ public partial class PackageUpdateManager
         return FieldJson.Read<AuthResVersionS2C>(answer) ?? new AuthResVersionS2C();
     }
 
-    /// <summary>Brings the recorded versions in line with the package. A new package discards its predecessor's updates.</summary>
+    /// <summary>Brings the recorded versions in line with the package. A new one discards the old one's updates.</summary>
     public async Task OnRunningNewPackageCheck()
     {
         OperateData.stage = PackageUpdateStage.RunningCheck;
@@ -109,6 +109,14 @@ public partial class PackageUpdateManager
         PackageVersion.latestResVersion = resVersion;
     }
 
+    private static PackageUpdateStage? UpgradeStageOf(PackageUpdateCheckState decision) => decision switch
+    {
+        PackageUpdateCheckState.ForceUpgrade => PackageUpdateStage.RunningForceUpgrade,
+        PackageUpdateCheckState.OptionalUpgrade => PackageUpdateStage.RunningOptionalUpgrade,
+        PackageUpdateCheckState.OptionalUpgradeAndHotfix => PackageUpdateStage.RunningOptionalUpgradeAndHotfix,
+        _ => null,
+    };
+
     private static void SaveVersions(AppVersion version)
     {
         Preferences.SetInt(LatestResVersionKey, version.latestResVersion);
@@ -144,10 +152,11 @@ public partial class PackageUpdateManager
 
             PrintLog($"检查更新完成, 状态为: {decision}");
             Enter(PackageUpdateStage.CheckPackageCompleted);
-            RunningState(decision == PackageUpdateCheckState.ForceUpgrade, PackageUpdateStage.RunningForceUpgrade, false);
-            RunningState(decision == PackageUpdateCheckState.OptionalUpgrade, PackageUpdateStage.RunningOptionalUpgrade, false);
-            RunningState(
-                decision == PackageUpdateCheckState.OptionalUpgradeAndHotfix, PackageUpdateStage.RunningOptionalUpgradeAndHotfix, false);
+            if (UpgradeStageOf(decision) is { } question)
+            {
+                Enter(question);
+            }
+
             await RunningStateAsync(decision == PackageUpdateCheckState.Hotfix, PackageUpdateStage.StartCheckHotfix);
         }
         catch (Exception error)

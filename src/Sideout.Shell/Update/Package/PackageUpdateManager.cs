@@ -21,7 +21,8 @@ public partial class PackageUpdateManager
     /// <summary>The root of the server's resource version; null until a version check has succeeded.</summary>
     public string? HotfixDownloadUrl => _authResVersionS2C?.HotfixDownloadUrl();
 
-    private AuthResVersionS2C Answer => _authResVersionS2C ?? throw new InvalidOperationException("No version check has succeeded.");
+    private AuthResVersionS2C Answer =>
+        _authResVersionS2C ?? throw new InvalidOperationException("No version check has succeeded.");
 
     /// <summary>The name under which the servers know this client's resources, whatever it runs on.</summary>
     public static string GetPlatformName() => "Android";
@@ -102,7 +103,8 @@ public partial class PackageUpdateManager
         _ => null,
     };
 
-    private static string Mebibytes(long bytes) => FormattableString.Invariant($"{PackageUpdateDownloadData.ToMebibytes(bytes):0.00}M");
+    private static string Mebibytes(long bytes) =>
+        FormattableString.Invariant($"{PackageUpdateDownloadData.ToMebibytes(bytes):0.00}M");
 
     private void Enter(PackageUpdateStage stage) => RunningState(true, stage, hasError: false);
 }

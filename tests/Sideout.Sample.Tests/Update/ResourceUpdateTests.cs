@@ -1,0 +1,53 @@
+using NativeApp;
+
+namespace Sideout.Sample.Tests.Update;
+
+public sealed class ResourceUpdateTests : IDisposable
+{
+    private readonly TemporaryFolder _data = new();
+
+    public void Dispose() => _data.Dispose();
+
+    [Fact]
+    public void TheFirstStartDownloadsAndRunsTheNewModuleAndTheSecondFetchesNoBundle()
+    {
+        using (var first = Start(serverVersion: 2))
+        {
+            WaitFor(first, PackageUpdateStage.CheckHotfixCompleted);
+            PackageUpdateManager.Instance.StartDownloadHotfix(checkCarrierDownload: false);
+            WaitFor(first, PackageUpdateStage.AllCompleted);
+            first.Launch();
+
+            Assert.True(first.App.Log.Contains("Summer League, is starting"));
+            Assert.Equal(["2/bundles.list", "2/Bundle/hotfix.ab"], first.Server.Updates.Requests.Select(request => request.Path));
+        }
+
+        using (var second = Start(serverVersion: 2))
+        {
+            WaitFor(second, PackageUpdateStage.AllCompleted);
+            second.Launch();
+
+            Assert.True(second.App.Log.Contains("Summer League, is starting"));
+            Assert.Equal("2/bundles.list", Assert.Single(second.Server.Updates.Requests).Path);
+        }
+
+        using var behindTheDevice = Start(serverVersion: 1);
+        WaitFor(behindTheDevice, PackageUpdateStage.CheckPackageCompleted);
+        Assert.Equal(PackageUpdateErrorType.ServerError, PackageUpdateManager.Instance.OperateData.errorType);
+        behindTheDevice.App.Log.ExpectError("版本号比较");
+    }
+
+    // The clock stands still once the check has begun, so that a slow machine causes no time-out.
+    private static void WaitFor(SampleRun sample, PackageUpdateStage stage)
+    {
+        sample.App.StepUntil(() => PackageUpdateManager.Instance.OperateData.stage > PackageUpdateStage.ReadyToStart);
+        sample.App.StepUntil(() => PackageUpdateManager.Instance.IsStage(stage), seconds: 0);
+    }
+
+    private SampleRun Start(int serverVersion) => new(new SampleOptions
+    {
+        ServerVersion = serverVersion,
+        DataFolder = _data.Path,
+        Settings = settings => (settings.checkResourceUpdate, settings.playOP) = (true, false),
+    });
+}
