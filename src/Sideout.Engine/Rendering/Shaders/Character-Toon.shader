@@ -4,8 +4,9 @@
 @color _ShadeColor 0.68 0.64 0.78 1
 @color _RimColor 1 1 1 0.2
 
-// The matcap is a picture of a lit sphere, added as the sheen of metal.
+// The matcap is a picture of a lit sphere, added as the sheen of metal. The rectangle is its place in the texture.
 @texture _MatCapTex clear
+@vector _MatCapRect 0 0 1 1
 @float _Metallic 1
 @float _Smoothness 0.2
 @float _AOStrength 0.5
@@ -48,7 +49,8 @@ void main()
 
     float edge = 1.0 - max(dot(normal, toEye), 0.0);
     float glint = smoothstep(0.97, 0.985, dot(normal, normalize(toLight + toEye)));
-    vec3 sheen = texture(_MatCapTex, vec2(dot(normal, _ViewRight), dot(normal, _ViewUp)) * 0.49 + 0.5).rgb;
+    vec2 onSphere = vec2(dot(normal, _ViewRight), dot(normal, _ViewUp)) * 0.49 + 0.5;
+    vec3 sheen = texture(_MatCapTex, _MatCapRect.xy + onSphere * _MatCapRect.zw).rgb;
     vec3 highlights = _RimColor.rgb * _RimColor.a * smoothstep(0.62, 0.7, edge) * lit + 0.3 * _Smoothness * glint + sheen * _Metallic;
 
     // Tinted as well, so that a figure that is dimmed does not keep its shine.

@@ -1,9 +1,9 @@
 using Sideout.Engine.Rendering;
 
-namespace Sideout.Engine.Tests.Rendering;
+namespace Sideout.Testing;
 
 /// <summary>Props for tests on pixels. On a 200 x 200 screen, world (x, y) is pixel (100 + 50 x, 100 + 50 y).</summary>
-internal static class Stage
+public static class Stage
 {
     public static Camera Camera(bool isOrthographic = true)
     {
@@ -26,6 +26,16 @@ internal static class Stage
         MeshRenderer renderer = new SceneObject(shape.ToString()).Add<MeshRenderer>();
         (renderer.Primitive, renderer.SharedMaterial) = (shape, material);
         (renderer.Transform.Position, renderer.Transform.LocalScale) = (position, new Vector3(size));
+        return renderer;
+    }
+
+    /// <summary>A skinned unit square around <paramref name="center"/> that follows the last of its bones.</summary>
+    public static SkinnedMeshRenderer Skinned(SceneObject owner, Material material, Vector3 center, params Transform[] bones)
+    {
+        Mesh mesh = Primitives.Grid(1, 1, uv => new MeshVertex(center + new Vector3(uv - new Vector2(0.5f), 0), -Vector3.UnitZ, uv));
+        mesh.SetSkin([.. Enumerable.Repeat(new BoneWeights(bones.Length - 1), 4)], [.. bones.Select(bone => bone.WorldToLocal)]);
+        SkinnedMeshRenderer renderer = owner.Add<SkinnedMeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterial, renderer.Bones) = (mesh, material, bones);
         return renderer;
     }
 

@@ -1,0 +1,64 @@
+using Sideout.Engine.Rendering;
+
+namespace Sideout.Engine.Tests.Rendering;
+
+public class SkinningTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(BoneWeights.MaxGpuBones)]
+    [InlineData(BoneWeights.MaxGpuBones + 1)]
+    public void AMeshFollowsItsBonesAndABakedPoseLooksTheSame(int boneCount)
+    {
+        using var app = new DrawingApp();
+        Stage.Camera();
+        var figure = new SceneObject("Figure");
+        Transform[] bones = [.. Enumerable.Range(0, boneCount).Select(i => new SceneObject($"Bone{i}", figure.Transform).Transform)];
+        SkinnedMeshRenderer skin = Stage.Skinned(figure, Stage.Unlit(Color.Red), Vector3.UnitX, bones);
+
+        // The right edge follows the last bone half way.
+        BoneWeights[] weights = [.. skin.Mesh!.Weights];
+        weights[1].Shares = weights[3].Shares = new Vector4(0.5f, 0.5f, 0, 0);
+        skin.Mesh.SetSkin(weights, skin.Mesh.BindPoses);
+        bones[^1].LocalPosition = new Vector3(-2, 0, 0);
+        figure.Transform.SetPose(new Vector3(1, 0, 0), Rotations.FromEuler(0, 0, 90));
+        figure.Transform.LocalScale = new Vector3(0.5f);
+
+        Picture skinned = app.Draw();
+        Assert.Equal(25 * 50, skinned.Count(Color.Red), tolerance: 50.0);
+        skinned.Expect(150, 65, Color.Red);
+        skinned.Expect(150, 110, Color.Red);
+
+        var baked = new Mesh();
+        skin.BakePose(baked);
+        skin.Enabled = false;
+        Graphics.DrawMesh(baked, figure.Transform.Position, figure.Transform.Rotation, skin.SharedMaterial!, 0);
+        Assert.InRange(app.Draw().Differences(skinned), 0, 75);
+    }
+
+    [Fact]
+    public void VerticesOfAMissingBoneStayAsTheyWereModelled()
+    {
+        using var app = new DrawingApp();
+        Stage.Camera();
+        Transform bone = new SceneObject("Bone").Transform;
+        SkinnedMeshRenderer skin = Stage.Skinned(new SceneObject("Figure"), Stage.Unlit(Color.Red), Vector3.UnitX, bone, bone);
+        bone.Position = Vector3.UnitY;
+        app.Draw().Expect(150, 150, Color.Red);
+
+        skin.Bones = [bone];
+        app.Draw().Expect(150, 100, Color.Red);
+    }
+
+    [Fact]
+    public void AMeshRefusesWhatWouldMakeTheDriverReadOutsideIt()
+    {
+        var mesh = new Mesh();
+
+        Assert.ThrowsAny<ArgumentException>(() => mesh.Set(new MeshVertex[3], [0, 1, 3]));
+        Assert.ThrowsAny<ArgumentException>(() => mesh.Set([], [0, 0, 0]));
+        Assert.ThrowsAny<ArgumentException>(() => mesh.Set(new MeshVertex[3], [0, 1, 2], [new IndexRange(3, 3)]));
+        mesh.Set(new MeshVertex[1], []);
+        Assert.ThrowsAny<ArgumentException>(() => mesh.SetSkin([new BoneWeights(1)], [Matrix4x4.Identity]));
+    }
+}
