@@ -18,8 +18,11 @@ public static class Primitives
 {
     private static readonly AppLocal<Dictionary<Primitive, Mesh>> Meshes = new(() => []);
 
+    // An array, because a span of constants allocates on every read until the method has been optimised.
+    private static readonly int[] QuadTriangles = [0, 1, 2, 2, 3, 0];
+
     /// <summary>The two triangles of four corners that are listed clockwise.</summary>
-    public static ReadOnlySpan<int> QuadIndices => [0, 1, 2, 2, 3, 0];
+    public static ReadOnlySpan<int> QuadIndices => QuadTriangles;
 
     /// <summary>Makes an object, named after the shape, that draws it in plain lit white.</summary>
     public static SceneObject Create(Primitive shape)
