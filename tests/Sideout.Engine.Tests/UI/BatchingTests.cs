@@ -33,6 +33,23 @@ public class BatchingTests
     }
 
     [Fact]
+    public void TweensAndParticlesRebuildWithoutAllocating()
+    {
+        using var app = new TestApp();
+        Canvas canvas = TestCanvas.Create();
+        Image image = canvas.AddRect<Image>(0, 0, 100, 100);
+        image.Owner.Add<OutlineEffect>();
+        Tween.To(image, () => image.Color, color => image.Color = color, Color.Red, 100);
+        image.AddRect<Label>(0, 0, 100, 100).Text = "Serve";
+        image.Transform.TweenLocalX(500, 100);
+        ParticleSettings sparks = canvas.AddRect<ParticleGraphic>(0, 0, 0, 0).Settings;
+        (sparks.Rate, sparks.Limit) = (1000, 50);
+
+        Assert.Equal(0, Allocations.Measure(() => app.Step()));
+        Assert.Equal(120, canvas.Sheet.BuildCount);
+    }
+
+    [Fact]
     public void WhateverOverlapsIsDrawnInTreeOrder()
     {
         using var app = new TestApp();

@@ -96,6 +96,28 @@ public class CanvasPixelTests
         AssertPixels(app, (0, 5, Color.Red), (3, 5, Color.Red), (4, 5, Color.Green), (191, 5, Color.Green), (192, 5, Color.Blue));
     }
 
+    [Theory]
+    [InlineData(false, 120)]
+    [InlineData(true, 100)]
+    public void ParticlesAreScaledAndClippedLikeAnyGraphicAndRunOutWhenStopped(bool stayBehind, int y)
+    {
+        using var app = new DrawingApp();
+        ParticleGraphic sparks = TestCanvas.Create().AddRect<ClipMask>(0, 0, 120, 200).AddRect<ParticleGraphic>(100, 100, 0, 0);
+        ParticleSettings settings = sparks.Settings;
+        (settings.Rate, settings.Burst, settings.Speed, settings.Size) = (0, 1, Vector2.Zero, new Vector2(20));
+        (settings.EndColor, settings.InWorldSpace) = (Color.White, stayBehind);
+        (sparks.Sprite, sparks.Color, sparks.Scale) = (new Sprite(Texture.White), Color.Red, new Vector3(-3, 1, 1));
+        app.Step();
+        sparks.RectTransform.AnchoredPosition += new Vector2(0, 20);
+        sparks.Stop();
+
+        Picture picture = AssertPixels(app, (70, y, Color.Red), (119, y, Color.Red));
+        Assert.Equal(50 * 20, picture.Count(Color.Red));
+
+        app.StepFor(1.1f);
+        Assert.Equal(0, app.Draw().Count(Color.Red));
+    }
+
     private static Image Paint(Component parent, float x, float y, float width, float height, Color color)
     {
         Image image = parent.AddRect<Image>(x, y, width, height);
