@@ -102,10 +102,12 @@ internal sealed class GlyphPainter : IDisposable
         var pixels = new Color32[width * height];
         for (int i = 0; i < pixels.Length; i++)
         {
-            pixels[i] = texture.GetPixel(left + (i % width), top - (i / width));
+            // Premultiplied, or shrinking would mix the colour of clear pixels into the edge.
+            Color pixel = texture.GetPixel(left + (i % width), top - (i / width));
+            pixels[i] = (pixel * pixel.A) with { A = pixel.A };
         }
 
-        var layout = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var layout = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         return SKImage.FromPixelCopy(layout, MemoryMarshal.AsBytes(pixels.AsSpan()));
     }
 

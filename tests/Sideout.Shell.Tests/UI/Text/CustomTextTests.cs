@@ -64,8 +64,9 @@ public sealed class CustomTextTests
     public void Applies_its_languages_layout_or_the_Chinese_one_when_it_has_two_or_more(string language, bool hasKorean, int size)
     {
         using var app = new TestApp();
-        string korean =
-            """,{ "LanguageStyle": "Korean", "FontSize": 31, "Position": [5,6,0], "Rotation_Z": 90, "Width": 70, "Height": 50 }""";
+        string korean = """
+            , { "LanguageStyle": "Korean", "FontSize": 31, "Position": [5, 6, 0], "Rotation_Z": 90, "Width": 70, "Height": 50 }
+            """;
 
         CustomText text = app.Instantiate($$"""
             { "rect": {}, "components": { "CustomText": { "text": "hi", "fontSize": 18, "m_CurrentLanguage": "{{language}}",
