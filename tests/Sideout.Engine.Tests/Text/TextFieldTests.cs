@@ -1,5 +1,4 @@
 using Sideout.Engine.Input;
-using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Engine.Tests.Text;

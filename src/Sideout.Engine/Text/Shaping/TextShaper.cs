@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using HarfBuzzSharp;
-using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.Text;
 

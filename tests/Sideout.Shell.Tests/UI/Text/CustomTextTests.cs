@@ -1,4 +1,3 @@
-using NativeApp;
 using Quendal.Multilanguage;
 using Sideout.Engine.Rendering;
 using Sideout.Engine.Text;
