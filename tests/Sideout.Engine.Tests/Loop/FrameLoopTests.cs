@@ -10,7 +10,7 @@ public class FrameLoopTests
     {
         using var app = new TestApp();
         Probe probe = new SceneObject("a").Add<Probe>();
-        FrameLoop.Join(FramePhase.Layout, () => Log.Info("draw"));
+        FrameLoop.Join(FramePhase.Layout, () => Log.Info("layout"));
         FrameLoop.Join(FramePhase.Input, () => Log.Info("input"));
         Wait.EndOfFrame().OnCompleted(() => Log.Info("end"));
         MainThread.Post(() => Log.Info("posted"));
