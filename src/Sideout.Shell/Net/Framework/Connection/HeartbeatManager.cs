@@ -26,7 +26,7 @@ public partial class HeartbeatManager : IDisposable
         ArgumentNullException.ThrowIfNull(connection);
         _config = config;
         _connection = connection;
-        _heartbeatTask = new BackgroundRun(connection.StateLock);
+        _heartbeatTask = new BackgroundRun(connection.Transport.StateLock);
     }
 
     /// <summary>The server is silent, or a heartbeat could not be sent. On the heartbeat task; never after <see cref="Stop"/>.</summary>
@@ -48,7 +48,7 @@ public partial class HeartbeatManager : IDisposable
     /// <summary>Forgets the server's time and starts beating; does nothing while it beats already.</summary>
     public void Start()
     {
-        lock (_connection.StateLock)
+        lock (_connection.Transport.StateLock)
         {
             if (!_heartbeatTask.IsRunning)
             {
@@ -104,7 +104,7 @@ public partial class HeartbeatManager : IDisposable
     {
         // A disconnect stops the heartbeat under this lock. So a send that failed because of one is not mistaken for a lost
         // server, which would undo a manual disconnect by reconnecting.
-        lock (_connection.StateLock)
+        lock (_connection.Transport.StateLock)
         {
             if (stopped.IsCancellationRequested)
             {

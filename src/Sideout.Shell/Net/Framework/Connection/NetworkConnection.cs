@@ -71,7 +71,9 @@ public partial class NetworkConnection : IDisposable
 
     public HeartbeatManager HeartbeatManager { get; }
 
-    internal Lock StateLock => _connection.StateLock;
+    internal TCPClientCore Transport => _connection;
+
+    private Lock StateLock => _connection.StateLock;
 
     private bool LogsRoutine => _config.debug.enablePacketDebugLog;
 
