@@ -26,11 +26,11 @@ internal sealed class NetworkBenchmark : IBenchmark
         var keys = WireKeys.Sample;
         NetworkKeys.Current = new NetworkKeys { EncryptA = keys.EncryptA, EncryptB = keys.EncryptB };
         new AppSettingsData().Enable();
-        return [Pipelined(app, echo.Port), EntityTick(echo.Port)];
+        return [.. Pipelined(app, echo.Port), EntityTick(echo.Port)];
     }
 
     /// <summary>Typed, enciphered calls from the main thread, each complete once its parsed reply is back there.</summary>
-    private static Row Pipelined(TestApp app, int port)
+    private static Row[] Pipelined(TestApp app, int port)
     {
         var config = NetworkConfigManager.GetConfig("127.0.0.1", port);
         config.encryption.enabled = true;
@@ -41,40 +41,51 @@ internal sealed class NetworkBenchmark : IBenchmark
         connection.OnSeedReady += (_, _) => seeded.SetResult();
         app.Run(Task.WhenAll(connection.ConnectAsync(), seeded.Task));
 
-        using var bare = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp)
-        {
-            NoDelay = config.performance.enableNoDelay,
-            ReceiveBufferSize = config.buffer.receiveSize,
-            SendBufferSize = config.buffer.sendSize,
-        };
+        using var bare = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        SocketOptions.Apply(bare, config, IPAddress.Loopback);
         bare.Connect(IPAddress.Loopback, port);
         new NetworkStream(bare).ReadExactly(new byte[EchoServer.SeedFrame.Length]);
         byte[] frame = new FrameCodec(WireKeys.Sample, 1, 1).Encode(Id, Request.ToByteArray());
 
-        // In turns, so that a busy spell of the machine falls on both.
+        // In turns, so that a busy spell of the machine falls on all of them.
         var rounds = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => (
             Bare: Rate(() => Task.Run(() => EchoAsync(bare, frame, config.buffer.receiveSize)).Wait()),
-            Framework: Rate(() => Call(app, connection)))).ToList()[WarmUpRounds..];
-        return Row.AtLeastTimes(
-            "10,000 pipelined 1 KiB calls, beside a bare socket",
-            rounds.Select(round => round.Framework).Median(),
-            rounds.Select(round => round.Bare).Median(),
-            "calls/s",
-            0.5);
+            Spread: Rate(() => Call(app, connection, callsPerFrame: 500)),
+            Burst: Rate(() => Call(app, connection, callsPerFrame: Requests)))).ToList()[WarmUpRounds..];
+        double baseline = rounds.Select(round => round.Bare).Median();
+        return
+        [
+            Compare("10,000 pipelined 1 KiB calls, 500 a frame, beside a bare socket", rounds.Select(round => round.Spread)),
+            Compare("The same, all made in one frame", rounds.Select(round => round.Burst)),
+        ];
+
+        Row Compare(string name, IEnumerable<double> rates) => Row.AtLeastTimes(name, rates.Median(), baseline, "calls/s", 0.5);
     }
 
     private static double Rate(Action round) => Requests * 1000 / Measure.Milliseconds(round);
 
-    private static void Call(TestApp app, NetworkConnection connection)
+    private static void Call(TestApp app, NetworkConnection connection, int callsPerFrame)
     {
-        var calls = Task.WhenAll([.. Enumerable.Range(0, Requests).Select(_ => connection.SendAsync<BytesValue>(Id, Request))]);
+        var pending = new List<Task>(Requests);
+        while (pending.Count < Requests)
+        {
+            pending.AddRange(Enumerable.Range(0, callsPerFrame).Select(_ => CallAsync(connection)));
+            app.Step();
+        }
+
+        var calls = Task.WhenAll(pending);
         while (!calls.IsCompleted)
         {
             Thread.Sleep(1);
             app.Step();
         }
 
-        if (!calls.Result[^1].Equals(Request))
+        calls.GetAwaiter().GetResult();
+    }
+
+    private static async Task CallAsync(NetworkConnection connection)
+    {
+        if (!Request.Equals(await connection.SendAsync<BytesValue>(Id, Request)))
         {
             throw new InvalidDataException("The echo differs from the request.");
         }
@@ -106,7 +117,8 @@ internal sealed class NetworkBenchmark : IBenchmark
         var systems = new NetworkSystems();
         systems.Initialize();
         NetworkUtils.CreateGameServer("127.0.0.1", port, 10000);
-        var replies = Context.Instance.GetGroup(TCPServerComponent.COMPONENT_TYPE).GetEntities()[0].Require<ServerResponseComponent>().responses;
+        var server = Context.Instance.GetGroup(TCPServerComponent.COMPONENT_TYPE).GetEntities()[0];
+        var replies = server.Require<ServerResponseComponent>().responses;
 
         Exchange(1);
         double tick = Measure.Milliseconds(() => Exchange(Ticks)) / Ticks;

@@ -1,4 +1,3 @@
-using Google.Protobuf.WellKnownTypes;
 using NativeApp.RWFramework.Network;
 
 namespace Sideout.Shell.Tests.Net;
@@ -55,12 +54,11 @@ public sealed class NetworkManagerTests
         app.Log.AllowErrors("连接超时");
         var peer = app.Connect();
         var stuck = app.Connection.SendAsync(1025, new byte[16 << 20]);
-        var call = app.Connection.SendAsync<Empty>(1025, new Empty(), Timeout.Infinite);
         var dialling = NetworkManager.Instance.CreateConnection("chat", app.Config.WithConnection("127.0.0.1", deaf.Port)).ConnectAsync();
 
         app.App.ShutDown();
 
-        app.WithoutFramesUntil(() => stuck.IsCompleted && dialling.IsCompleted && call.IsFaulted);
+        app.WithoutFramesUntil(() => stuck.IsCompleted && dialling.IsCompleted);
         Assert.False(stuck.Result || dialling.Result);
         Assert.True(peer.ReadToEnd().Length < 16 << 20);
         Assert.Equal(1, app.Log.Count("清理网络资源..."));

@@ -5,7 +5,7 @@ namespace NativeApp.RWFramework.Network;
 // Typed calls. A frame carries no request number, so the oldest call that waits for an id gets the next message with that id.
 public partial class NetworkConnection
 {
-    private readonly Dictionary<ushort, LinkedList<TaskCompletionSource<NetworkResponse>>> _pendingResponseQueues = [];
+    private readonly Dictionary<ushort, LinkedList<Call>> _pendingResponseQueues = [];
 
     /// <summary>Sends a request and waits for the next reply with the same id.</summary>
     /// <inheritdoc cref="SendAsync{TRequest, TResponse}"/>
@@ -34,86 +34,78 @@ public partial class NetworkConnection
         byte[] data = request.ToByteArray();
         LogSendMessage(requestMessageId, request);
 
-        ushort expected = responseMessageId ?? requestMessageId;
-        var completion = new TaskCompletionSource<NetworkResponse>();
+        var call = new Call(requestMessageId, responseMessageId ?? requestMessageId, timeout);
         Task<bool> sending;
 
         // Callers on two threads must wait in the order in which their frames leave, or each would get the other's reply.
         lock (_sendLock)
         {
-            AddTcsToQueue(expected, completion);
+            AddTcsToQueue(call);
             sending = QueueFrame(requestMessageId, data);
         }
 
-        using var ended = new CancellationTokenSource();
-        SuperviseCallAsync(requestMessageId, expected, completion, sending, timeout, ended.Token).Forget();
+        _ = SuperviseAsync(call, sending);
         NetworkResponse response;
         try
         {
-            response = await completion.Task;
+            response = await call.Task;
         }
         catch (OperationCanceledException)
         {
-            await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing | ConfigureAwaitOptions.ContinueOnCapturedContext);
+            await Task.WhenAny(sending);
             throw sending is { IsCompletedSuccessfully: true, Result: true }
                 ? new TimeoutException($"请求超时: {requestMessageId}")
                 : new IOException(SendFailed);
         }
         finally
         {
-            ended.Cancel();
+            call.StopTimer();
         }
 
         var result = MessageSerializer.Deserialize<TResponse>(response.Data);
-        LogReceiveMessage(expected, result);
+        LogReceiveMessage(call.ExpectedId, result);
         return result;
     }
 
-    /// <summary>Fails a call whose frame is not written or whose reply is late. The caller itself waits for the reply alone.</summary>
-    private async Task SuperviseCallAsync(
-        ushort requestMessageId,
-        ushort expected,
-        TaskCompletionSource<NetworkResponse> completion,
-        Task<bool> sending,
-        int timeout,
-        CancellationToken ended)
+    /// <summary>
+    /// Fails a call whose frame is not written or whose reply is late. The caller waits for the reply alone, and so resumes
+    /// in the very step that delivers it.
+    /// </summary>
+    private async Task SuperviseAsync(Call call, Task<bool> sending)
     {
         var outcome = await OutcomeOf(sending).ConfigureAwait(false);
-        Exception failure;
         if (outcome != SendOutcome.Written)
         {
-            failure = new IOException(SendFailed);
-        }
-        else if (timeout < Timeout.Infinite)
-        {
-            failure = new ArgumentOutOfRangeException(nameof(timeout));
-        }
-        else
-        {
-            await Task.Delay(TimeSpan.FromMilliseconds(timeout), Clock.Provider, ended)
-                .ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
-            if (completion.Task.IsCompleted)
-            {
-                return;
-            }
-
-            failure = new TimeoutException($"请求超时4: {requestMessageId}");
+            Fail(call, new IOException(SendFailed), neverSent: outcome == SendOutcome.Failed);
+            return;
         }
 
-        RemoveTcsFromQueue(expected, completion, neverSent: outcome == SendOutcome.Failed);
-        completion.TrySetException(failure);
+        try
+        {
+            call.StartTimer(_ => Fail(call, new TimeoutException($"请求超时4: {call.RequestId}")));
+        }
+        catch (ArgumentOutOfRangeException error)
+        {
+            Fail(call, error);
+        }
     }
 
-    private void AddTcsToQueue(ushort messageId, TaskCompletionSource<NetworkResponse> completion)
+    private void Fail(Call call, Exception error, bool neverSent = false)
+    {
+        RemoveTcsFromQueue(call, neverSent);
+        call.TrySetException(error);
+    }
+
+    private void AddTcsToQueue(Call call)
     {
         lock (_requestLock)
         {
-            if (!_pendingResponseQueues.TryGetValue(messageId, out var queue))
+            if (!_pendingResponseQueues.TryGetValue(call.ExpectedId, out var queue))
             {
-                _pendingResponseQueues[messageId] = queue = [];
+                _pendingResponseQueues[call.ExpectedId] = queue = [];
             }
 
-            queue.AddLast(completion);
+            queue.AddLast(call);
         }
     }
 
@@ -121,16 +113,16 @@ public partial class NetworkConnection
     /// A call whose request went out leaves only from the head. Further back it keeps its place, to absorb the late reply that
     /// would otherwise go to the call behind it.
     /// </summary>
-    private void RemoveTcsFromQueue(ushort messageId, TaskCompletionSource<NetworkResponse> completion, bool neverSent = false)
+    private void RemoveTcsFromQueue(Call call, bool neverSent = false)
     {
         lock (_requestLock)
         {
-            if (_pendingResponseQueues.TryGetValue(messageId, out var queue) && (neverSent || queue.First?.Value == completion))
+            if (_pendingResponseQueues.TryGetValue(call.ExpectedId, out var queue) && (neverSent || queue.First?.Value == call))
             {
-                queue.Remove(completion);
+                queue.Remove(call);
                 if (queue.Count == 0)
                 {
-                    _pendingResponseQueues.Remove(messageId);
+                    _pendingResponseQueues.Remove(call.ExpectedId);
                 }
             }
         }
@@ -138,16 +130,16 @@ public partial class NetworkConnection
 
     private bool TryAnswerCall(NetworkMessage message)
     {
-        TaskCompletionSource<NetworkResponse>? completion;
+        Call? call;
         lock (_requestLock)
         {
-            completion = _pendingResponseQueues.GetValueOrDefault(message.MessageId)?.First?.Value;
-            if (completion is null)
+            call = _pendingResponseQueues.GetValueOrDefault(message.MessageId)?.First?.Value;
+            if (call is null)
             {
                 return false;
             }
 
-            RemoveTcsFromQueue(message.MessageId, completion);
+            RemoveTcsFromQueue(call);
         }
 
         var response = new NetworkResponse
@@ -157,7 +149,30 @@ public partial class NetworkConnection
             Timestamp = message.Timestamp,
             Success = true,
         };
-        MainThreadDispatcher.Dispatch(() => completion.TrySetResult(response));
+        MainThreadDispatcher.Dispatch(() => call.TrySetResult(response));
         return true;
+    }
+
+    private sealed class Call(ushort requestId, ushort expectedId, int timeout) : TaskCompletionSource<NetworkResponse>
+    {
+        private ITimer? _timer;
+
+        public ushort RequestId => requestId;
+
+        public ushort ExpectedId => expectedId;
+
+        public void StartTimer(TimerCallback expired)
+        {
+            var timer = Clock.Provider.CreateTimer(expired, null, TimeSpan.FromMilliseconds(timeout), Timeout.InfiniteTimeSpan);
+            Interlocked.Exchange(ref _timer, timer);
+
+            // The reply may have been quicker than the news that the request was written.
+            if (Task.IsCompleted)
+            {
+                StopTimer();
+            }
+        }
+
+        public void StopTimer() => Interlocked.Exchange(ref _timer, null)?.Dispose();
     }
 }

@@ -115,19 +115,19 @@ public partial class NetworkConnection
         }
     }
 
-    private byte[] EncryptWithSeed(byte[] data)
+    /// <summary>In place: the body is the copy that got the prefix, never the sender's own array.</summary>
+    private byte[] EncryptWithSeed(byte[] body)
     {
-        if (data is [] || _networkSeeds is not { } seeds)
+        if (body.Length > 0 && _networkSeeds is { } seeds)
         {
-            return data;
+            BodyCipher.Encipher(seeds.EncryptionSeed, body);
+            Log("消息已加密");
         }
 
-        byte[] copy = [.. data];
-        BodyCipher.Encipher(seeds.EncryptionSeed, copy);
-        Log("消息已加密");
-        return copy;
+        return body;
     }
 
+    /// <summary>On a copy, because the report of a wrong check byte shows the body as it was received.</summary>
     private byte[] DecryptWithSeed(byte[] data)
     {
         if (data is [] || _networkSeeds is not { } seeds)

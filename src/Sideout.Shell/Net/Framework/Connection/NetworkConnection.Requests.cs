@@ -94,7 +94,7 @@ public partial class NetworkConnection
     private void AbandonRequests(bool notify)
     {
         NetworkRequest[] requests;
-        TaskCompletionSource<NetworkResponse>[] calls;
+        Call[] calls;
         lock (_requestLock)
         {
             requests = notify ? [.. _pendingRequests.Values] : [];

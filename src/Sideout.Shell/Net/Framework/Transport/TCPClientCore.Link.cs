@@ -31,8 +31,8 @@ public partial class TCPClientCore
         /// <exception cref="OperationCanceledException">The link was closed, or <paramref name="deadline"/> has passed.</exception>
         public async Task<Socket?> ConnectAsync(NetworkConfigData config, CancellationToken deadline)
         {
-            var socket = Open(config);
             var peer = new IPEndPoint(IPAddress.Parse(config.connection.host), config.connection.port);
+            var socket = Open(config, peer.Address);
             var connecting = socket.ConnectAsync(peer, deadline).AsTask();
             await connecting.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             if (connecting.IsCompletedSuccessfully)
@@ -71,17 +71,13 @@ public partial class TCPClientCore
             }
         }
 
-        private Socket Open(NetworkConfigData config)
+        private Socket Open(NetworkConfigData config, IPAddress peer)
         {
             lock (_socketLock)
             {
                 Closed.ThrowIfCancellationRequested();
                 var socket = _socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                socket.NoDelay = config.performance.enableNoDelay;
-                socket.ReceiveBufferSize = config.buffer.receiveSize;
-                socket.SendBufferSize = config.buffer.sendSize;
-                socket.ReceiveTimeout = config.connection.receiveTimeout;
-                socket.SendTimeout = config.connection.sendTimeout;
+                SocketOptions.Apply(socket, config, peer);
                 return socket;
             }
         }

@@ -1,4 +1,5 @@
 using System.Net.Sockets;
+using System.Threading.Channels;
 
 namespace NativeApp.RWFramework.Network;
 
@@ -13,6 +14,7 @@ public partial class TCPClientCore
     /// <exception cref="TimeoutException">The frame is still queued and will be written: the cipher has counted it.</exception>
     public async Task<bool> SendAsync(byte[] data, int? timeoutMs = null)
     {
+        ArgumentNullException.ThrowIfNull(data);
         var completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
         var item = new SendQueueItem(data, completion, timeoutMs ?? _config.connection.sendTimeout);
         if (_link is not { } link || !IsUp(link) || !link.SendQueue.Writer.TryWrite(item))
@@ -45,59 +47,96 @@ public partial class TCPClientCore
     /// </summary>
     private async Task SendLoopAsync(Link link, Socket socket)
     {
-        var queue = link.SendQueue.Reader;
-        while (await queue.WaitToReadAsync().ConfigureAwait(false))
+        var batch = new List<SendQueueItem>();
+        var unsent = new List<ArraySegment<byte>>();
+        while (await link.SendQueue.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            while (queue.TryRead(out var item))
+            bool written = false;
+            try
             {
-                bool written = false;
-                try
+                TakeBatch(link.SendQueue.Reader, batch, unsent);
+                while (unsent.Count > 0)
                 {
-                    await SendDataInternalAsync(socket, item.Data, item.TimeoutMs).ConfigureAwait(false);
-                    written = true;
+                    DropSent(unsent, await SendDataInternalAsync(socket, unsent, batch[0].TimeoutMs).ConfigureAwait(false));
                 }
-                catch (Exception error)
+
+                written = true;
+            }
+            catch (Exception error)
+            {
+                if (!FailLink(link, error, $"发送数据失败: {error}"))
                 {
-                    if (!FailLink(link, error, $"发送数据失败: {error}"))
-                    {
-                        Log("发送时 Socket 已关闭");
-                    }
+                    Log("发送时 Socket 已关闭");
                 }
-                finally
+            }
+            finally
+            {
+                foreach (var item in batch)
                 {
                     item.CompletionSource.TrySetResult(written);
                 }
+
+                batch.Clear();
+                unsent.Clear();
             }
         }
 
         Log("发送循环退出.");
     }
 
-    private async ValueTask SendDataInternalAsync(Socket socket, ReadOnlyMemory<byte> data, int timeoutMs)
+    /// <summary>
+    /// The oldest frame, with those behind it that fit the socket's buffer and share its time-out. A backlog of small frames
+    /// thus costs one system call for several, and none is copied.
+    /// </summary>
+    private void TakeBatch(ChannelReader<SendQueueItem> queue, List<SendQueueItem> batch, List<ArraySegment<byte>> unsent)
     {
-        while (!data.IsEmpty)
+        long room = _config.buffer.sendSize;
+        while (queue.TryPeek(out var next)
+            && (batch.Count == 0 || (next.Data.Length <= room && next.TimeoutMs == batch[0].TimeoutMs))
+            && queue.TryRead(out var item))
         {
-            // Most writes complete at once, and then need no timer.
-            var write = socket.SendAsync(data, SocketFlags.None);
-            int count = write.IsCompleted ? write.Result : await WaitForWriteAsync(write.AsTask(), timeoutMs).ConfigureAwait(false);
-            if (_enablePacketDebugLog)
+            batch.Add(item);
+            room -= item.Data.Length;
+            if (item.Data.Length > 0)
             {
-                Log($"发送数量: {count}");
+                unsent.Add(item.Data);
             }
-
-            data = count > 0 ? data[count..] : throw new SocketException((int)SocketError.ConnectionReset);
         }
     }
 
-    private static async Task<int> WaitForWriteAsync(Task<int> write, int timeoutMs)
+    /// <returns>How many bytes the socket took, which may be only some.</returns>
+    private async ValueTask<int> SendDataInternalAsync(Socket socket, List<ArraySegment<byte>> data, int timeoutMs)
     {
+        int count;
         try
         {
-            return await write.WaitAsync(TimeSpan.FromMilliseconds(timeoutMs)).ConfigureAwait(false);
+            count = await socket.SendAsync(data).WaitAsync(TimeSpan.FromMilliseconds(timeoutMs)).ConfigureAwait(false);
         }
         catch (TimeoutException)
         {
             throw SendTimeout();
+        }
+
+        if (_enablePacketDebugLog)
+        {
+            Log($"发送数量: {count}");
+        }
+
+        return count > 0 ? count : throw new SocketException((int)SocketError.ConnectionReset);
+    }
+
+    private static void DropSent(List<ArraySegment<byte>> unsent, int count)
+    {
+        int whole = 0;
+        while (whole < unsent.Count && unsent[whole].Count <= count)
+        {
+            count -= unsent[whole++].Count;
+        }
+
+        unsent.RemoveRange(0, whole);
+        if (count > 0)
+        {
+            unsent[0] = unsent[0][count..];
         }
     }
 }
