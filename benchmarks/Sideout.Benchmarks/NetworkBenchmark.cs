@@ -50,13 +50,13 @@ internal sealed class NetworkBenchmark : IBenchmark
         // In turns, so that a busy spell of the machine falls on all of them.
         var rounds = Enumerable.Range(0, WarmUpRounds + Rounds).Select(_ => (
             Bare: Rate(() => Task.Run(() => EchoAsync(bare, frame, config.buffer.receiveSize)).Wait()),
-            Spread: Rate(() => Call(app, connection, callsPerFrame: 500)),
-            Burst: Rate(() => Call(app, connection, callsPerFrame: Requests)))).ToList()[WarmUpRounds..];
+            Window: Rate(() => Call(app, connection, inFlight: 500)),
+            Burst: Rate(() => Call(app, connection, inFlight: Requests)))).ToList()[WarmUpRounds..];
         double baseline = rounds.Select(round => round.Bare).Median();
         return
         [
-            Compare("10,000 pipelined 1 KiB calls, 500 a frame, beside a bare socket", rounds.Select(round => round.Spread)),
-            Compare("The same, all made in one frame", rounds.Select(round => round.Burst)),
+            Compare("10,000 pipelined 1 KiB calls, 500 in flight, beside a bare socket", rounds.Select(round => round.Window)),
+            Compare("The same, all in flight at once", rounds.Select(round => round.Burst)),
         ];
 
         Row Compare(string name, IEnumerable<double> rates) => Row.AtLeastTimes(name, rates.Median(), baseline, "calls/s", 0.5);
@@ -64,16 +64,9 @@ internal sealed class NetworkBenchmark : IBenchmark
 
     private static double Rate(Action round) => Requests * 1000 / Measure.Milliseconds(round);
 
-    private static void Call(TestApp app, NetworkConnection connection, int callsPerFrame)
+    private static void Call(TestApp app, NetworkConnection connection, int inFlight)
     {
-        var pending = new List<Task>(Requests);
-        while (pending.Count < Requests)
-        {
-            pending.AddRange(Enumerable.Range(0, callsPerFrame).Select(_ => CallAsync(connection)));
-            app.Step();
-        }
-
-        var calls = Task.WhenAll(pending);
+        var calls = Task.WhenAll([.. Enumerable.Range(0, inFlight).Select(_ => CallAsync(connection, Requests / inFlight))]);
         while (!calls.IsCompleted)
         {
             Thread.Sleep(1);
@@ -83,11 +76,14 @@ internal sealed class NetworkBenchmark : IBenchmark
         calls.GetAwaiter().GetResult();
     }
 
-    private static async Task CallAsync(NetworkConnection connection)
+    private static async Task CallAsync(NetworkConnection connection, int times)
     {
-        if (!Request.Equals(await connection.SendAsync<BytesValue>(Id, Request)))
+        for (int i = 0; i < times; i++)
         {
-            throw new InvalidDataException("The echo differs from the request.");
+            if (!Request.Equals(await connection.SendAsync<BytesValue>(Id, Request)))
+            {
+                throw new InvalidDataException("The echo differs from the request.");
+            }
         }
     }
 
@@ -110,7 +106,9 @@ internal sealed class NetworkBenchmark : IBenchmark
         await writing;
     }
 
-    /// <summary>The entity stack moves one request and one reply in a tick, so a backlog drains at the pace of its loop.</summary>
+    /// <summary>
+    /// The entity stack moves one request and one reply in a tick, so a backlog drains at the pace of its loop.
+    /// </summary>
     private static Row EntityTick(int port)
     {
         const int Ticks = 400;

@@ -5,7 +5,9 @@ using Sample.Protocol;
 
 namespace Sample;
 
-/// <summary>The game server through the entity stack, which leaves it to this code to match replies and to judge silence.</summary>
+/// <summary>
+/// The game server through the entity stack, which leaves it to this code to match replies and to judge silence.
+/// </summary>
 /// <param name="lost">Told the reason when the line is lost.</param>
 internal sealed class EntityLink(Action<string> lost) : IGameLink
 {

@@ -39,7 +39,9 @@ public sealed class GameSession
 
     public int Coins { get; private set; }
 
-    /// <summary>Logs a guest in at the login server, and then at the game server that it names. Ends any earlier session.</summary>
+    /// <summary>
+    /// Logs a guest in at the login server, and then at the game server that it names. Ends any earlier session.
+    /// </summary>
     public async Task LogInAsync(string name, NetworkStack stack)
     {
         if (_loggingIn)
@@ -51,12 +53,15 @@ public sealed class GameSession
         _loggingIn = true;
         try
         {
-            var account = await PostAsync<AccountLoginReply>(MessageId.AccountLogin, "login", new AccountLoginRequest { Name = name });
+            var request = new AccountLoginRequest { Name = name };
+            var account = await PostAsync<AccountLoginReply>(MessageId.AccountLogin, "login", request);
             Require(account.Outcome);
             _token = account.Token;
             EnsurePaymentServer(account.PaymentUrl);
 
-            var link = _link = stack == NetworkStack.Entities ? new EntityLink(HandleLoss) : new ConnectionLink(HandleLoss, Resume);
+            var link = _link = stack == NetworkStack.Entities
+                ? new EntityLink(HandleLoss)
+                : new ConnectionLink(HandleLoss, Resume);
             await Guard(link.ConnectAsync(account.GameHost, account.GamePort));
             await EnterAsync(link);
         }
@@ -91,7 +96,8 @@ public sealed class GameSession
     public async Task<string> PurchaseAsync(string goodsId)
     {
         OnlineLink();
-        var order = await PostAsync<PurchaseReply>(MessageId.Purchase, "purchase", new PurchaseRequest { Token = _token, GoodsId = goodsId });
+        var request = new PurchaseRequest { Token = _token, GoodsId = goodsId };
+        var order = await PostAsync<PurchaseReply>(MessageId.Purchase, "purchase", request);
         Require(order.Outcome);
         Coins = order.Coins;
         Changed?.Invoke();
@@ -124,7 +130,8 @@ public sealed class GameSession
         }
         catch (Exception error) when (error is TimeoutException or IOException or InvalidOperationException)
         {
-            throw new SessionException(error is TimeoutException ? "The server did not answer." : "The server cannot be reached.", error);
+            string message = error is TimeoutException ? "The server did not answer." : "The server cannot be reached.";
+            throw new SessionException(message, error);
         }
     }
 
@@ -143,7 +150,9 @@ public sealed class GameSession
 
     private IGameLink OnlineLink() => IsOnline && _link is { } link ? link : throw new SessionException("You are offline.");
 
-    /// <summary>The shell keeps an HTTP server for the life of the app, and would send each request to every one that is made.</summary>
+    /// <summary>
+    /// The shell keeps an HTTP server for the life of the app, and would send each request to every one that is made.
+    /// </summary>
     private void EnsurePaymentServer(string url)
     {
         if (!_hasPaymentServer)

@@ -8,6 +8,9 @@ public static class MainThread
     /// <summary>Runs the action among the next continuations, in posting order and never inside this call. Any thread may post.</summary>
     public static void Post(Action action) => Scheduler.Instance.Update.Add(action, dueFrame: 0);
 
+    /// <summary>The same without a closure, for those who post a great deal.</summary>
+    public static void Post(SendOrPostCallback callback, object? state) => Scheduler.Instance.Post(callback, state);
+
     /// <summary>Throws unless called on the main thread of a running app.</summary>
     public static void Require()
     {

@@ -39,7 +39,8 @@ public static partial class NetworkUtils
             return;
         }
 
-        var request = new NetworkData { messageId = messageId, messageData = AppendPBPrefix(data), url = url, callback = callback };
+        byte[] body = AppendPBPrefix(data);
+        var request = new NetworkData { messageId = messageId, messageData = body, url = url, callback = callback };
         using var held = TimedLock.TryEnter(queue.LockObject, QueueLockTimeoutMs);
         if (held.IsTaken)
         {
@@ -55,7 +56,9 @@ public static partial class NetworkUtils
     public static void Request(NetworkData request, string? url = null, Action<int, byte[]?>? callback = null) =>
         Request(request.messageId, request.messageData, url, callback);
 
-    /// <summary>Sends on the framework's game connection, whose handlers get the reply; the last two arguments are ignored.</summary>
+    /// <summary>
+    /// Sends on the framework's game connection, whose handlers get the reply; the last two arguments are ignored.
+    /// </summary>
     public static void RequestTCPNew(ushort messageId, byte[] data, string? url = null, Action<int, byte[]?>? callback = null)
     {
         if (NetworkManager.Instance.GetConnection(GameConnectionName) is { IsConnected: true } connection)

@@ -92,7 +92,8 @@ public sealed class WireTests
     {
         byte[] record = [1, 0, .. BitConverter.GetBytes(length)];
         Assert.Contains(frameError, Assert.Throws<ArgumentException>(() => Packets.Packet.Parse(Peer.Header(length), 0)).Message);
-        Assert.Contains(recordError, Assert.Throws<ArgumentException>(() => Packets.MessageSerializer.Deserialize(record, 0, 6)).Message);
+        var error = Assert.Throws<ArgumentException>(() => Packets.MessageSerializer.Deserialize(record, 0, 6));
+        Assert.Contains(recordError, error.Message);
     }
 
     [Fact]
@@ -115,7 +116,8 @@ public sealed class WireTests
         peer.Write(Convert.FromHexString("09000000000000000001020304f1e2d3c4"));
         app.Until(() => app is not ConnectionApp { Seeds.Count: 0 });
 
-        Action<ushort, byte[], string?, Action<int, byte[]?>?> send = entityStack ? NetworkUtils.Request : NetworkUtils.RequestTCPNew;
+        Action<ushort, byte[], string?, Action<int, byte[]?>?> send =
+            entityStack ? NetworkUtils.Request : NetworkUtils.RequestTCPNew;
         send(257, Convert.FromHexString("0a03616263"), null, null);
         send(769, Convert.FromHexString("089601"), null, null);
 

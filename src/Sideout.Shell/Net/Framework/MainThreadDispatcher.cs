@@ -34,15 +34,15 @@ public static class MainThreadDispatcher
         }
         else
         {
-            MainThread.Post(() => Run(action));
+            MainThread.Post(Run, action);
         }
     }
 
-    private static void Run(Action action)
+    private static void Run(object? action)
     {
         try
         {
-            action();
+            (action as Action)?.Invoke();
         }
         catch (Exception error)
         {

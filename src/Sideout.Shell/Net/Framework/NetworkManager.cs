@@ -135,7 +135,9 @@ public class NetworkManager : IDisposable
 
     public void UnregisterGlobalListener(Action<NetworkMessage>? listener) => _globalListeners.Remove(listener);
 
-    /// <summary>Closes every connection and drops every listener, with no need of a frame. The manager can be used again.</summary>
+    /// <summary>
+    /// Closes every connection and drops every listener, with no need of a frame. The manager can be used again.
+    /// </summary>
     public void Dispose()
     {
         foreach (string name in GetAllConnections().Keys)

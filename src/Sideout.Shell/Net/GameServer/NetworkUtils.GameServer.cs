@@ -3,7 +3,9 @@ namespace NativeApp;
 // The TCP game server. Except for the server's time, these are for the main thread.
 public static partial class NetworkUtils
 {
-    /// <summary>Remembers the address and starts connecting. A game server that exists is left running, with an error logged.</summary>
+    /// <summary>
+    /// Remembers the address and starts connecting. A game server that exists is left running, with an error logged.
+    /// </summary>
     /// <param name="connectTimeout">Milliseconds.</param>
     public static void CreateGameServer(string ip, int port, int connectTimeout)
     {
@@ -32,7 +34,9 @@ public static partial class NetworkUtils
         TCPServer.CreateServer(config.address, config.port, config.connectTimeOut);
     }
 
-    /// <summary>Shuts the game server down, and drops the requests not yet dispatched and the replies not yet delivered.</summary>
+    /// <summary>
+    /// Shuts the game server down, and drops the requests not yet dispatched and the replies not yet delivered.
+    /// </summary>
     public static void ResetNetwork()
     {
         ShutdownGameServer();
@@ -60,7 +64,9 @@ public static partial class NetworkUtils
     /// <summary>See <see cref="ServerTimeSyncComponent.value"/>; 0 before the network entity exists.</summary>
     public static long GetServerTime() => Context.Instance.FindSingle<ServerTimeSyncComponent>()?.value ?? 0;
 
-    /// <summary>Records a heartbeat that the hot-update code has exchanged itself. Without a game server it sets only the clock.</summary>
+    /// <summary>
+    /// Records a heartbeat that the hot-update code has exchanged itself. Without a game server it sets only the clock.
+    /// </summary>
     public static void UpdatePing(long clientTime, long serverTime)
     {
         Context.Instance.FindSingle<ServerTimeSyncComponent>()?.SyncTime(serverTime);

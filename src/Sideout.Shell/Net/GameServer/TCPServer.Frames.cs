@@ -8,7 +8,9 @@ public static partial class TCPServer
     private const int SeedsIndex = TCPServerDef.Message.HeadSize + NetworkDef.ProtoBuffData.PREFIX_COUNT;
     private const int SeedFrameSize = SeedsIndex + TCPServerDef.ENCRYPT_SEED_LENGTH + TCPServerDef.DECRYPT_SEED_LENGTH;
 
-    /// <summary>The first frame must bring the seeds. Servers leave its flags and check byte unset, so neither is tested.</summary>
+    /// <summary>
+    /// The first frame must bring the seeds. Servers leave its flags and check byte unset, so neither is tested.
+    /// </summary>
     private static void OnWaitingSeeds(Session server)
     {
         if (server.Service.responses.value.TryTake(Timeout.Infinite) is not { } frame)
@@ -63,7 +65,8 @@ public static partial class TCPServer
     {
         var packet = new Packet(frame);
         bool compressed = (packet.Flags & (byte)PacketFlag.Compress) != 0;
-        byte[] body = NetworkUtils.DecryptData(server.Seeds, frame[TCPServerDef.Message.BCCFieldIdx..], compressed, removePrefix: true);
+        byte[] checkedBody = frame[TCPServerDef.Message.BCCFieldIdx..];
+        byte[] body = NetworkUtils.DecryptData(server.Seeds, checkedBody, compressed, removePrefix: true);
 
         // The heartbeat looks first, because the merge may take a reply the moment it is listed.
         UpdatePing(server, packet.MessageID, body);

@@ -17,7 +17,9 @@ public static partial class TCPServer
         ping.OnPingTimeout?.Invoke(elapsed > TCPServerDef.PING_TIMEOUT);
     }
 
-    /// <summary>Looks at a reply on its way to the hot-update code: the role login starts the heartbeat, which sets the clock.</summary>
+    /// <summary>
+    /// Looks at a reply on its way to the hot-update code: the role login starts the heartbeat, which sets the clock.
+    /// </summary>
     private static void UpdatePing(Session server, ushort messageId, byte[] body)
     {
         var ping = server.Ping;

@@ -43,7 +43,8 @@ public static partial class TCPServer
         NetworkKeys.Find();
 
         var config = entity.Require<TCPServerComponent>().config;
-        entity.AddComponent(new TCPInnerServiceComponent(TCPServiceLogic.CreateService(config.address, config.port, config.connectTimeOut)));
+        var service = TCPServiceLogic.CreateService(config.address, config.port, config.connectTimeOut);
+        entity.AddComponent(new TCPInnerServiceComponent(service));
         ThreadUtility.StartThreadWithParams(new Session(entity), Loop, isBackground: true);
     }
 
@@ -82,9 +83,14 @@ public static partial class TCPServer
                     break;
             }
         }
+        catch (Exception error) when (error is InvalidDataException or InvalidBCCException)
+        {
+            OnError(server, error.Message);
+        }
         catch (Exception error)
         {
-            // After a bad frame the cipher cannot be trusted, and after an error in the hot-update code the heartbeat cannot.
+            // From the hot-update code, as a rule. Were the thread just to end, the server would look alive and do nothing.
+            Sideout.Engine.Log.Exception(error);
             OnError(server, error.Message);
         }
     }
@@ -135,7 +141,9 @@ public static partial class TCPServer
 
     private static void Log(string text) => Sideout.Engine.Log.Info("[TCPServer] - " + text);
 
-    /// <summary>The server's components, taken once: the main thread may destroy the entity while the loop is in mid-tick.</summary>
+    /// <summary>
+    /// The server's components, taken once: the main thread may destroy the entity while the loop is in mid-tick.
+    /// </summary>
     private sealed class Session(IEntity entity)
     {
         public TCPService Service { get; } = entity.Require<TCPInnerServiceComponent>().service;

@@ -18,7 +18,9 @@ public static partial class NetworkUtils
         // Without keys the app still starts, and each request fails and says why.
         server.AddComponent(new NetworkSeedComponent
         {
-            seeds = NetworkKeys.Find() is null ? null : new ConstantNetworkSeeds(HttpServerDef.ISeedBytes, HttpServerDef.OSeedBytes),
+            seeds = NetworkKeys.Find() is null
+                ? null
+                : new ConstantNetworkSeeds(HttpServerDef.ISeedBytes, HttpServerDef.OSeedBytes),
         });
         InitializeHTTPServer(server);
     }
@@ -42,7 +44,8 @@ public static partial class NetworkUtils
         return FailedAnswer;
     }
 
-    private static void InitializeHTTPServer(IEntity server) => server.Require<ServerStateComponent>().state = EServerState.Running;
+    private static void InitializeHTTPServer(IEntity server) =>
+        server.Require<ServerStateComponent>().state = EServerState.Running;
 
     private static async Task RequestEncipheredAsync(IEntity server, NetworkData request)
     {

@@ -53,7 +53,8 @@ public class MergeNetworkMessageSystem : SystemBase
             if (held.IsTaken && !string.IsNullOrEmpty(error.message))
             {
                 var serverType = server.GetComponent<ServerComponent>().serverType;
-                networkEntity.Require<NetworkErrorComponent>().errors.Add(new() { serverType = serverType, message = error.message });
+                var errors = networkEntity.Require<NetworkErrorComponent>().errors;
+                errors.Add(new NetworkErrorData { serverType = serverType, message = error.message });
                 error.message = null;
             }
         }
@@ -69,7 +70,8 @@ public class MergeNetworkMessageSystem : SystemBase
         }
 
         reported[serverType] = state;
-        if (HotfixUtils.CallHotfixMethod(NetworkBridge.CLASS, NetworkBridge.HANDLER_BUILD_SERVER_STATE, [serverType, state]) is { } record)
+        object[] args = [serverType, state];
+        if (HotfixUtils.CallHotfixMethod(NetworkBridge.CLASS, NetworkBridge.HANDLER_BUILD_SERVER_STATE, args) is { } record)
         {
             networkEntity.Require<NetworkResponseComponent>().responses.Add((NetworkData)record);
         }

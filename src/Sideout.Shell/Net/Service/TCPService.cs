@@ -7,7 +7,9 @@ public enum EServiceState
     Closed = 2,
 }
 
-/// <summary>One socket of the game server with its queues of raw frames; see <see cref="TCPServiceLogic"/>. Never reused.</summary>
+/// <summary>
+/// One socket of the game server with its queues of raw frames; see <see cref="TCPServiceLogic"/>. Never reused.
+/// </summary>
 public class TCPService(TCPServiceComponent config, SocketComponent socket)
 {
     public readonly ServiceStateComponent state = new();

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace NativeApp;
 
-/// <summary>The eight bytes in front of every TCP body. The length is little-endian, but the id has its high byte first.</summary>
+/// <summary>
+/// The eight bytes in front of every TCP body. The length is little-endian, but the id has its high byte first.
+/// </summary>
 internal readonly record struct FrameHeader(int DataSize, ushort MessageId, byte Flags, byte CheckByte)
 {
     public const int Size = 8;

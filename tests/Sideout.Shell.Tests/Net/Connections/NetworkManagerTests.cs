@@ -40,7 +40,8 @@ public sealed class NetworkManagerTests
         using var app = new ConnectionApp();
         app.Server.StopListening();
 
-        var error = Assert.ThrowsAny<Exception>(() => app.Await(NetworkManager.Instance.CreateAndConnectAsync("chat", app.Config)));
+        var connecting = NetworkManager.Instance.CreateAndConnectAsync("chat", app.Config);
+        var error = Assert.ThrowsAny<Exception>(() => app.Await(connecting));
 
         Assert.Equal($"连接失败: 127.0.0.1:{app.Server.Port} (状态: Failed)", error.Message);
         Assert.Equal(ConnectionState.Failed, NetworkManager.Instance.GetAllConnectionStates()["chat"]);
@@ -54,7 +55,8 @@ public sealed class NetworkManagerTests
         app.Log.AllowErrors("连接超时");
         var peer = app.Connect();
         var stuck = app.Connection.SendAsync(1025, new byte[16 << 20]);
-        var dialling = NetworkManager.Instance.CreateConnection("chat", app.Config.WithConnection("127.0.0.1", deaf.Port)).ConnectAsync();
+        var config = app.Config.WithConnection("127.0.0.1", deaf.Port);
+        var dialling = NetworkManager.Instance.CreateConnection("chat", config).ConnectAsync();
 
         app.App.ShutDown();
 

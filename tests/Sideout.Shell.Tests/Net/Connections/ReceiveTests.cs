@@ -27,8 +27,10 @@ public sealed class ReceiveTests
         ]);
 
         app.Until(() => app.Messages.Count == 21);
-        Assert.Equal([.. Enumerable.Range(0, 20).Select(i => new[] { (byte)i }), []], app.Messages.Select(message => message.Data));
-        Assert.Equal(("gameServer", $"#1(127.0.0.1:{app.Server.Port})"), (app.Messages[0].ConnectionName, app.Messages[0].ConnectionInfo));
+        byte[][] expected = [.. Enumerable.Range(0, 20).Select(i => new[] { (byte)i }), []];
+        Assert.Equal(expected, app.Messages.Select(message => message.Data));
+        Assert.Equal("gameServer", app.Messages[0].ConnectionName);
+        Assert.Equal($"#1(127.0.0.1:{app.Server.Port})", app.Messages[0].ConnectionInfo);
     }
 
     [Theory]

@@ -114,7 +114,8 @@ public sealed class ReconnectTests
         Assert.NotEmpty(app.Messages);
         Assert.All(app.Messages, message => AssertNext(echoed, message.Data!));
 
-        Task<bool> Send(int thread, int number) => app.Connection.SendAsync(1025, [(byte)thread, .. BitConverter.GetBytes(number)]);
+        Task<bool> Send(int thread, int number) =>
+            app.Connection.SendAsync(1025, [(byte)thread, .. BitConverter.GetBytes(number)]);
     }
 
     private static void ServeAndDrop(ScriptedServer server, int threads)

@@ -31,7 +31,8 @@ public sealed class GameServerTests
         Assert.All(frames, frame => Assert.True(frame.WasEnciphered));
 
         // Run together, packed and unflagged; the first few are then cut at every byte.
-        byte[] replies = [.. frames.SelectMany((frame, i) => Unflagged(peer.Codec.Encode(frame.Id, frame.Payload, compress: i % 2 == 1)))];
+        byte[] replies =
+            [.. frames.SelectMany((frame, i) => Unflagged(peer.Codec.Encode(frame.Id, frame.Payload, compress: i % 2 == 1)))];
         Array.ForEach(replies[..60], value => peer.Write([value]));
         peer.Write(replies[60..]);
 
@@ -60,7 +61,8 @@ public sealed class GameServerTests
         using var app = new EntityStackApp();
         using (var peer = app.Dial())
         {
-            peer.Write([.. peer.Codec.SeedFrame(), .. Enumerable.Range(0, 30).SelectMany(i => peer.Codec.Encode(1025, [(byte)i]))]);
+            peer.SendSeeds();
+            peer.Write([.. Enumerable.Range(0, 30).SelectMany(i => peer.Codec.Encode(1025, [(byte)i]))]);
         }
 
         app.Bridge.OnReply = _ => Assert.DoesNotContain(EServerState.Closed, app.Bridge.States);
@@ -157,6 +159,20 @@ public sealed class GameServerTests
 
         app.Until(() => services.TrueForAll(service => service.state.value == EServiceState.Closed));
         Assert.All(services, service => Assert.True(service.socket.value is null && !service.runningState.listening));
+    }
+
+    [Fact]
+    public void APeerThatStallsMidFrameRunsIntoTheSocketsTimeOut()
+    {
+        using var app = new EntityStackApp();
+        var peer = app.Connect();
+        var socket = app.Service.socket.value!;
+        Assert.Equal(60000, socket.ReceiveTimeout);
+
+        socket.ReceiveTimeout = 50;
+        peer.Write([.. Peer.Header(100), 1, 2, 3]);
+
+        Assert.Contains("timed out", app.AwaitClose());
     }
 
     [Fact]

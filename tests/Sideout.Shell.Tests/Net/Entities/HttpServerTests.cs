@@ -28,7 +28,8 @@ public sealed class HttpServerTests
         app.Log.ExpectError("callback failed");
         var reply = Assert.Single(app.Bridge.Replies);
         Assert.Equal((0, reply.messageData), told);
-        Assert.Equal((LoginId, server.GamePort), (reply.messageId, AccountLoginReply.Parser.ParseFrom(reply.messageData).GamePort));
+        Assert.Equal(LoginId, reply.messageId);
+        Assert.Equal(server.GamePort, AccountLoginReply.Parser.ParseFrom(reply.messageData).GamePort);
         Assert.Empty(app.Bridge.Errors);
     }
 
@@ -83,7 +84,8 @@ public sealed class HttpServerTests
         Assert.Equal("好", app.Await(NetworkUtils.RequestHTTPServer(server.Url, "a&b=+")));
         Assert.Equal("data=a%26b%3D%2B", Assert.Single(server.Requests).Body);
 
-        Assert.Equal("""{"error":"-999"}""", app.Await(NetworkUtils.RequestHTTPServer($"http://127.0.0.1:{app.Server.Port}/", "")));
+        string nowhere = $"http://127.0.0.1:{app.Server.Port}/";
+        Assert.Equal("""{"error":"-999"}""", app.Await(NetworkUtils.RequestHTTPServer(nowhere, "")));
         app.Log.ExpectError("], error:[Empty response]");
     }
 

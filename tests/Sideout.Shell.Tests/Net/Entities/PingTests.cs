@@ -60,7 +60,7 @@ public sealed class PingTests
     {
         using var app = new EntityStackApp();
         app.Connect().Send(NetworkDef.HeartBeatMessageID, 1);
-        Assert.NotEmpty(app.AwaitClose());
+        app.Log.ExpectError(app.AwaitClose());
     }
 
     private static void Deliver(EntityStackApp app, Peer peer, ushort id, params byte[] payload)

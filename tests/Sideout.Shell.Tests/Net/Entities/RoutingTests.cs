@@ -46,7 +46,8 @@ public sealed class RoutingTests
         NetworkUtils.Request(1025, [1]);
         app.Log.ExpectError("[NetworkUtils] 游戏服务器连接不存在或未连接");
 
-        app.Await(NetworkManager.Instance.CreateAndConnectAsync("gameServer", NetworkConfigManager.GetConfig("127.0.0.1", app.Server.Port)));
+        var config = NetworkConfigManager.GetConfig("127.0.0.1", app.Server.Port);
+        app.Await(NetworkManager.Instance.CreateAndConnectAsync("gameServer", config));
         NetworkUtils.Request(0x0601, [9]);
         NetworkUtils.Request(1025, [8, 1]);
 

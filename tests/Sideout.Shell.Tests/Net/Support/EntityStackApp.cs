@@ -2,9 +2,16 @@ using NativeApp;
 
 namespace Sideout.Shell.Tests.Net;
 
-/// <summary>An app that runs the entity stack's systems, with this assembly as its hot-update module.</summary>
+/// <summary>
+/// An app that runs the entity stack's systems, with this assembly as its hot-update module. It fails the test if one of the
+/// stack's threads outlives it.
+/// </summary>
 internal sealed class EntityStackApp : NetApp
 {
+    private static readonly string[] ThreadNames = ["DispatchLoop", "Loop", "Connect", "SendLoop", "ReceiveLoop", "Watch"];
+
+    private readonly string[] _earlierThreads = StackThreads();
+
     public EntityStackApp()
     {
         Context.Instance.CreateEntity().AddComponent(new HotfixAppComponent(typeof(NetworkBridge).Assembly));
@@ -40,6 +47,31 @@ internal sealed class EntityStackApp : NetApp
         var error = Assert.Single(Bridge.Errors);
         Assert.Equal(EServer.Game, error.serverType);
         return error.message;
+    }
+
+    public override void Dispose()
+    {
+        App.ShutDown();
+        bool ended = SpinWait.SpinUntil(() => !StackThreads().Except(_earlierThreads).Any(), ScriptedServer.Patience);
+        base.Dispose();
+        Assert.True(ended, "A thread of the entity stack is still running.");
+    }
+
+    /// <summary>Only Linux lists a process's threads with their names.</summary>
+    private static string[] StackThreads() =>
+        OperatingSystem.IsLinux() ? Array.FindAll(Directory.GetDirectories("/proc/self/task"), IsStackThread) : [];
+
+    private static bool IsStackThread(string folder)
+    {
+        try
+        {
+            return ThreadNames.Contains(File.ReadAllText(folder + "/comm").TrimEnd());
+        }
+        catch (IOException)
+        {
+            // It has just ended.
+            return false;
+        }
     }
 
     private static T Find<T>()

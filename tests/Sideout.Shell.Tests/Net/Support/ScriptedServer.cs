@@ -4,7 +4,9 @@ using Sample.Server;
 
 namespace Sideout.Shell.Tests.Net;
 
-/// <summary>A game server whose every byte the test decides. It speaks through the sample server's codec, not the shell's.</summary>
+/// <summary>
+/// A game server whose every byte the test decides. It speaks through the sample server's codec, not the shell's.
+/// </summary>
 internal sealed class ScriptedServer : IDisposable
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -48,7 +50,8 @@ internal sealed class Peer(Socket socket, FrameCodec codec) : IDisposable
     public FrameCodec Codec => codec;
 
     /// <summary>A header that announces any length, with no body.</summary>
-    public static byte[] Header(int length, ushort id = 1025) => [.. BitConverter.GetBytes(length), (byte)(id >> 8), (byte)id, 1, 0];
+    public static byte[] Header(int length, ushort id = 1025) =>
+        [.. BitConverter.GetBytes(length), (byte)(id >> 8), (byte)id, 1, 0];
 
     public void SendSeeds() => Write(codec.SeedFrame());
 

@@ -29,7 +29,9 @@ public partial class HeartbeatManager : IDisposable
         _heartbeatTask = new BackgroundRun(connection.Transport.StateLock);
     }
 
-    /// <summary>The server is silent, or a heartbeat could not be sent. On the heartbeat task; never after <see cref="Stop"/>.</summary>
+    /// <summary>
+    /// The server is silent, or a heartbeat could not be sent. On the heartbeat task; never after <see cref="Stop"/>.
+    /// </summary>
     public event Action? OnHeartbeatTimeout;
 
     public int HeartbeatInterval => _config.heartbeat.interval;
@@ -97,7 +99,8 @@ public partial class HeartbeatManager : IDisposable
             _lastHeartbeatSendTime = Clock.UtcNow.ToUnixTimeMilliseconds();
         }
 
-        return _connection.SendAsync(NetworkConstants.HeartBeatMessageID, BuildPingRequest(), (HeartbeatInterval * 2) + SendSlackMs);
+        int timeoutMs = (HeartbeatInterval * 2) + SendSlackMs;
+        return _connection.SendAsync(NetworkConstants.HeartBeatMessageID, BuildPingRequest(), timeoutMs);
     }
 
     private void RaiseTimeout(string reason, bool endsRun, CancellationToken stopped)
@@ -117,7 +120,7 @@ public partial class HeartbeatManager : IDisposable
             }
 
             Log.Error("[HeartbeatManager] " + reason);
-            OnHeartbeatTimeout?.Invoke();
+            Log.Guard(() => OnHeartbeatTimeout?.Invoke());
         }
     }
 }

@@ -34,7 +34,7 @@ public partial class NetworkConnection
         byte[] data = request.ToByteArray();
         LogSendMessage(requestMessageId, request);
 
-        var call = new Call(requestMessageId, responseMessageId ?? requestMessageId, timeout);
+        var call = new Call(this, requestMessageId, responseMessageId ?? requestMessageId);
         Task<bool> sending;
 
         // Callers on two threads must wait in the order in which their frames leave, or each would get the other's reply.
@@ -44,7 +44,7 @@ public partial class NetworkConnection
             sending = QueueFrame(requestMessageId, data);
         }
 
-        _ = SuperviseAsync(call, sending);
+        _ = SuperviseAsync(call, sending, timeout);
         NetworkResponse response;
         try
         {
@@ -71,18 +71,19 @@ public partial class NetworkConnection
     /// Fails a call whose frame is not written or whose reply is late. The caller waits for the reply alone, and so resumes
     /// in the very step that delivers it.
     /// </summary>
-    private async Task SuperviseAsync(Call call, Task<bool> sending)
+    private async Task SuperviseAsync(Call call, Task<bool> sending, int timeout)
     {
-        var outcome = await OutcomeOf(sending).ConfigureAwait(false);
-        if (outcome != SendOutcome.Written)
+        await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (!ConcludeSend(sending))
         {
-            Fail(call, new IOException(SendFailed), neverSent: outcome == SendOutcome.Failed);
+            // A frame whose send has merely timed out stays queued, and may yet be answered.
+            Fail(call, new IOException(SendFailed), neverSent: sending.Exception?.InnerException is not TimeoutException);
             return;
         }
 
         try
         {
-            call.StartTimer(_ => Fail(call, new TimeoutException($"请求超时4: {call.RequestId}")));
+            call.StartTimer(Clock.Provider, timeout);
         }
         catch (ArgumentOutOfRangeException error)
         {
@@ -153,26 +154,10 @@ public partial class NetworkConnection
         return true;
     }
 
-    private sealed class Call(ushort requestId, ushort expectedId, int timeout) : TaskCompletionSource<NetworkResponse>
+    private sealed class Call(NetworkConnection owner, ushort requestId, ushort expectedId) : TimedCompletion<NetworkResponse>
     {
-        private ITimer? _timer;
-
-        public ushort RequestId => requestId;
-
         public ushort ExpectedId => expectedId;
 
-        public void StartTimer(TimerCallback expired)
-        {
-            var timer = Clock.Provider.CreateTimer(expired, null, TimeSpan.FromMilliseconds(timeout), Timeout.InfiniteTimeSpan);
-            Interlocked.Exchange(ref _timer, timer);
-
-            // The reply may have been quicker than the news that the request was written.
-            if (Task.IsCompleted)
-            {
-                StopTimer();
-            }
-        }
-
-        public void StopTimer() => Interlocked.Exchange(ref _timer, null)?.Dispose();
+        protected override void OnExpired() => owner.Fail(this, new TimeoutException($"请求超时4: {requestId}"));
     }
 }

@@ -22,7 +22,9 @@ public partial class NetworkConnection
         _manualDisconnectRequested = value;
     }
 
-    /// <summary>True when connected. A failure gives false and starts no reconnect. The seeds follow: see <see cref="OnSeedReady"/>.</summary>
+    /// <summary>
+    /// True when connected. A failure gives false and starts no reconnect. The seeds follow: see <see cref="OnSeedReady"/>.
+    /// </summary>
     public async Task<bool> ConnectAsync()
     {
         SetManualDisconnectRequested(false);

@@ -14,7 +14,9 @@ public partial class NetworkConnection
         set => Logger.Value.Value = value;
     }
 
-    /// <summary>Main thread. Handlers outlast reconnects; an id's typed handler comes first, then its function, then this.</summary>
+    /// <summary>
+    /// Main thread. Handlers outlast reconnects; an id's typed handler comes first, then its function, then this.
+    /// </summary>
     public void RegisterHandler(ushort messageId, IMessageHandler handler) => _messageHandler.RegisterHandler(messageId, handler);
 
     public void RegisterHandler(ushort messageId, Action<NetworkMessage> handler) =>
@@ -67,7 +69,8 @@ public partial class NetworkConnection
         }
     }
 
-    private INetworkMessageLogger? LoggerFor(ushort messageId) => _config.debug.IsMessageFiltered(messageId) ? null : MessageLogger;
+    private INetworkMessageLogger? LoggerFor(ushort messageId) =>
+        _config.debug.IsMessageFiltered(messageId) ? null : MessageLogger;
 
     private void LogSendMessage(ushort messageId, object payload)
     {

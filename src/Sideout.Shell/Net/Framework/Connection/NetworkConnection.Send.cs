@@ -4,15 +4,6 @@ namespace NativeApp.RWFramework.Network;
 
 public partial class NetworkConnection
 {
-    private enum SendOutcome
-    {
-        Written,
-        Failed,
-
-        /// <summary>The caller gave up, but the frame stays queued and may yet be answered.</summary>
-        TimedOut,
-    }
-
     /// <summary>
     /// Queues the message before it returns. True once it is written; false when not connected or when the send fails, which
     /// also raises <see cref="OnError"/>.
@@ -30,10 +21,16 @@ public partial class NetworkConnection
         return SendRawAsync(messageId, data);
     }
 
-    private async Task<bool> SendRawAsync(ushort messageId, byte[]? data, int? timeoutMs = null) =>
-        await OutcomeOf(QueueFrame(messageId, data, timeoutMs)).ConfigureAwait(false) == SendOutcome.Written;
+    private async Task<bool> SendRawAsync(ushort messageId, byte[]? data, int? timeoutMs = null)
+    {
+        var sending = QueueFrame(messageId, data, timeoutMs);
+        await ((Task)sending).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        return ConcludeSend(sending);
+    }
 
-    /// <summary>Errors are left in the task, because reporting them calls handlers, which must not run under the send lock.</summary>
+    /// <summary>
+    /// Errors are left in the task, because reporting them calls handlers, which must not run under the send lock.
+    /// </summary>
     private Task<bool> QueueFrame(ushort messageId, byte[]? data, int? timeoutMs = null)
     {
         try
@@ -49,17 +46,17 @@ public partial class NetworkConnection
         }
     }
 
-    private async Task<SendOutcome> OutcomeOf(Task<bool> sending)
+    /// <summary>Reports the error of a send that has ended, if it had one.</summary>
+    /// <returns>Whether the frame was written.</returns>
+    private bool ConcludeSend(Task<bool> sending)
     {
-        try
+        if (sending.Exception?.InnerException is not { } error)
         {
-            return await sending.ConfigureAwait(false) ? SendOutcome.Written : SendOutcome.Failed;
+            return sending.Result;
         }
-        catch (Exception error)
-        {
-            Log("发送消息失败: " + error.Message, LogKind.Error);
-            MainThreadDispatcher.Dispatch(() => OnError?.Invoke(error));
-            return error is TimeoutException ? SendOutcome.TimedOut : SendOutcome.Failed;
-        }
+
+        Log("发送消息失败: " + error.Message, LogKind.Error);
+        MainThreadDispatcher.Dispatch(() => OnError?.Invoke(error));
+        return false;
     }
 }

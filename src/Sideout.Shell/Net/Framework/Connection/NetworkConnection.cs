@@ -87,7 +87,8 @@ public partial class NetworkConnection : IDisposable
     public void SetBuildPingRequestFunc(Func<long, byte[]>? build) => HeartbeatManager.SetBuildPingRequestFunc(build);
 
     /// <summary>Set before connecting: without a parser no reply counts, and the heartbeat times out.</summary>
-    public void SetParsePingResponseFunc(Func<byte[], PingResponseData?>? parse) => HeartbeatManager.SetParsePingResponseFunc(parse);
+    public void SetParsePingResponseFunc(Func<byte[], PingResponseData?>? parse) =>
+        HeartbeatManager.SetParsePingResponseFunc(parse);
 
     /// <summary>
     /// Changes logging, enciphering and whether a lost connection reconnects. The address, the timings and the buffers stay

@@ -39,7 +39,8 @@ public static class MessageSerializer
             throw new ArgumentException($"消息数据不完整，需要{needed}字节，实际只有{length}字节");
         }
 
-        return new NetworkMessage(BinaryPrimitives.ReadUInt16LittleEndian(framed), framed.Slice(MessageHeaderSize, size).ToArray());
+        ushort messageId = BinaryPrimitives.ReadUInt16LittleEndian(framed);
+        return new NetworkMessage(messageId, framed.Slice(MessageHeaderSize, size).ToArray());
     }
 
     /// <summary>Parses bare Protocol Buffers bytes; null counts as none.</summary>

@@ -35,7 +35,9 @@ public class NetworkRequest(ushort messageId, byte[]? data) : NetworkMessage(mes
     /// <summary>For the owner's use: the connection never calls it, and hands the reply to the id's handler.</summary>
     public Action<NetworkResponse>? Callback { get; set; }
 
-    /// <summary>Called on the main thread when the request is not sent, not answered in time or cut off by a disconnect.</summary>
+    /// <summary>
+    /// Called on the main thread when the request is not sent, not answered in time or cut off by a disconnect.
+    /// </summary>
     public Action<Exception>? ErrorCallback { get; set; }
 
     /// <summary>Milliseconds; a negative value waits for ever.</summary>

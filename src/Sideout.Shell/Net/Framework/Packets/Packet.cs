@@ -68,7 +68,9 @@ public class Packet
         BCC = header.CheckByte,
     };
 
-    /// <summary>Copies the body out of the frame at <paramref name="offset"/>, of which <paramref name="available"/> bytes are there.</summary>
+    /// <summary>
+    /// Copies the body out of the frame at <paramref name="offset"/>, of which <paramref name="available"/> bytes are there.
+    /// </summary>
     internal byte[] ReadBody(byte[] buffer, int offset, int available)
     {
         if (DataSize < 0 || FullSize > available)

@@ -74,7 +74,8 @@ public static class PacketResolver
         return new InvalidBCCException($"BCC校验失败[{packet.MessageId}]，期望: {packet.BCC}, 实际: {actual}");
     }
 
-    private static string Excerpt(byte[] body) => Spell(body.Take(ReportedBytes), "X2") + (body.Length > ReportedBytes ? "..." : "");
+    private static string Excerpt(byte[] body) =>
+        Spell(body.Take(ReportedBytes), "X2") + (body.Length > ReportedBytes ? "..." : "");
 
     private static void PrintData(byte[] data, string prefix) => Log.Info($"data: [{prefix}] => {Spell(data, "D")}");
 

@@ -21,7 +21,8 @@ internal static class SocketOptions
         // for room that never comes, so ask for the segments of a real network.
         if (OperatingSystem.IsLinux() && IPAddress.IsLoopback(peer))
         {
-            socket.SetRawSocketOption((int)SocketOptionLevel.Tcp, LinuxMaxSegmentOption, BitConverter.GetBytes(EthernetSegmentSize));
+            byte[] size = BitConverter.GetBytes(EthernetSegmentSize);
+            socket.SetRawSocketOption((int)SocketOptionLevel.Tcp, LinuxMaxSegmentOption, size);
         }
     }
 }

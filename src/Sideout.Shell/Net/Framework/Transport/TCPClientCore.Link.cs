@@ -6,8 +6,6 @@ namespace NativeApp.RWFramework.Network;
 
 public partial class TCPClientCore
 {
-    private sealed record SendQueueItem(byte[] Data, TaskCompletionSource<bool> CompletionSource, int TimeoutMs);
-
     /// <summary>
     /// Everything that belongs to one connect: its socket, its cancellation and its queued frames. Tasks hold on to their own
     /// link, so one that outlives it cannot touch the next.
@@ -28,7 +26,7 @@ public partial class TCPClientCore
         public string? Info { get; set; }
 
         /// <returns>The connected socket, or null when the peer refused or cannot be reached.</returns>
-        /// <exception cref="OperationCanceledException">The link was closed, or <paramref name="deadline"/> has passed.</exception>
+        /// <exception cref="OperationCanceledException">The link was closed, or the deadline has passed.</exception>
         public async Task<Socket?> ConnectAsync(NetworkConfigData config, CancellationToken deadline)
         {
             var peer = new IPEndPoint(IPAddress.Parse(config.connection.host), config.connection.port);
@@ -67,7 +65,7 @@ public partial class TCPClientCore
         {
             while (SendQueue.Reader.TryRead(out var item))
             {
-                item.CompletionSource.TrySetResult(success);
+                item.Complete(success);
             }
         }
 

@@ -12,14 +12,13 @@ public partial class TCPClientCore
     /// <param name="timeoutMs">By default the configured send time-out.</param>
     /// <exception cref="InvalidOperationException">Not connected; nothing was queued.</exception>
     /// <exception cref="TimeoutException">The frame is still queued and will be written: the cipher has counted it.</exception>
-    public async Task<bool> SendAsync(byte[] data, int? timeoutMs = null)
+    public Task<bool> SendAsync(byte[] data, int? timeoutMs = null)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var completion = new TaskCompletionSource<bool>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var item = new SendQueueItem(data, completion, timeoutMs ?? _config.connection.sendTimeout);
+        var item = new SendQueueItem(data, timeoutMs ?? _config.connection.sendTimeout);
         if (_link is not { } link || !IsUp(link) || !link.SendQueue.Writer.TryWrite(item))
         {
-            throw new InvalidOperationException("未连接到服务器");
+            return Task.FromException<bool>(new InvalidOperationException("未连接到服务器"));
         }
 
         if (_enablePacketDebugLog)
@@ -27,14 +26,8 @@ public partial class TCPClientCore
             Log($"发送消息入队, 超时: {item.TimeoutMs}ms");
         }
 
-        try
-        {
-            return await completion.Task.WaitAsync(TimeSpan.FromMilliseconds(item.TimeoutMs)).ConfigureAwait(false);
-        }
-        catch (TimeoutException)
-        {
-            throw SendTimeout();
-        }
+        item.StartTimer(TimeProvider.System, item.TimeoutMs);
+        return item.Task;
     }
 
     private static TimeoutException SendTimeout() => new("发送数据超时");
@@ -73,7 +66,7 @@ public partial class TCPClientCore
             {
                 foreach (var item in batch)
                 {
-                    item.CompletionSource.TrySetResult(written);
+                    item.Complete(written);
                 }
 
                 batch.Clear();
@@ -138,5 +131,22 @@ public partial class TCPClientCore
         {
             unsent[0] = unsent[0][count..];
         }
+    }
+
+    /// <summary>Its caller resumes elsewhere, so that whatever the caller does next cannot hold up the send task.</summary>
+    private sealed class SendQueueItem(byte[] data, int timeoutMs)
+        : TimedCompletion<bool>(TaskCreationOptions.RunContinuationsAsynchronously)
+    {
+        public byte[] Data => data;
+
+        public int TimeoutMs => timeoutMs;
+
+        public void Complete(bool written)
+        {
+            TrySetResult(written);
+            StopTimer();
+        }
+
+        protected override void OnExpired() => TrySetException(SendTimeout());
     }
 }

@@ -96,7 +96,8 @@ public partial class TCPClientCore : IDisposable
         catch (Exception error)
         {
             bool gaveUp = error is OperationCanceledException || link.Closed.IsCancellationRequested;
-            FailConnect(link, gaveUp ? new TimeoutException($"连接超时: {_config.connection.host}:{_config.connection.port}") : error);
+            var peer = _config.connection;
+            FailConnect(link, gaveUp ? new TimeoutException($"连接超时: {peer.host}:{peer.port}") : error);
             return false;
         }
     }
@@ -195,8 +196,14 @@ public partial class TCPClientCore : IDisposable
             link.Info = $"#{ConnectionId}({peer.Address}:{peer.Port})";
             OnSocketOpened?.Invoke();
             SetState(ConnectionState.Connected);
-            StartSendLoop(link, socket);
-            StartReceiveLoop(link, socket);
+
+            // A handler of that change may have disconnected already.
+            if (IsCurrent(link))
+            {
+                StartSendLoop(link, socket);
+                StartReceiveLoop(link, socket);
+            }
+
             return true;
         }
     }
