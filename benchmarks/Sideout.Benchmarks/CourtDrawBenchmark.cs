@@ -3,13 +3,16 @@ using Sideout.Testing;
 
 namespace Sideout.Benchmarks;
 
-/// <summary>Draws a hall with twelve moving, skinned, outlined figures at 1280 x 720, on whatever OpenGL driver there is.</summary>
+/// <summary>
+/// Draws a hall with twelve moving, skinned, outlined figures at 1280 x 720, on whatever OpenGL driver there is.
+/// </summary>
 internal sealed class CourtDrawBenchmark : IBenchmark
 {
     public IEnumerable<Row> Run()
     {
         yield return Row.AtLeast("Court with 12 players, drawn", FramesPerSecond(withEffects: false), "frames/s", 30);
-        yield return Row.AtLeast("Court with 12 players, reflection and bloom", FramesPerSecond(withEffects: true), "frames/s", 30);
+        yield return Row.AtLeast(
+            "Court with 12 players, reflection and bloom", FramesPerSecond(withEffects: true), "frames/s", 30);
     }
 
     private static double FramesPerSecond(bool withEffects)
@@ -66,8 +69,10 @@ internal sealed class CourtDrawBenchmark : IBenchmark
         Limb(trunk, new Vector3(0, 1.58f, 0), length: 0.3f, radius: 0.13f);
         foreach (int side in (int[])[-1, 1])
         {
-            Limb(Limb(trunk, new Vector3(side * 0.1f, 1.05f, 0), -0.6f, 0.09f), new Vector3(side * 0.1f, 0.55f, 0), -0.55f, 0.07f);
-            Limb(Limb(trunk, new Vector3(side * 0.22f, 1.5f, 0), -0.36f, 0.06f), new Vector3(side * 0.22f, 1.2f, 0), -0.36f, 0.05f);
+            Transform thigh = Limb(trunk, new Vector3(side * 0.1f, 1.05f, 0), -0.6f, 0.09f);
+            Limb(thigh, new Vector3(side * 0.1f, 0.55f, 0), -0.55f, 0.07f);
+            Transform arm = Limb(trunk, new Vector3(side * 0.22f, 1.5f, 0), -0.36f, 0.06f);
+            Limb(arm, new Vector3(side * 0.22f, 1.2f, 0), -0.36f, 0.05f);
         }
 
         SkinnedMeshRenderer skin = figure.Add<SkinnedMeshRenderer>();
@@ -85,7 +90,8 @@ internal sealed class CourtDrawBenchmark : IBenchmark
             Mesh shape = Primitives.Grid(15, 10, uv =>
             {
                 Vector3 outwards = Rotations.FromEuler(90 - uv.Y * 180, -uv.X * 360, 0).Rotate(Vector3.UnitZ);
-                return new MeshVertex(joint + new Vector3(0, length / 2, 0) + outwards * radii, (outwards / radii).Normalized(), uv);
+                return new MeshVertex(
+                    joint + new Vector3(0, length / 2, 0) + outwards * radii, (outwards / radii).Normalized(), uv);
             });
             shape.SetSkin([.. Enumerable.Repeat(new BoneWeights(0), shape.Vertices.Length)], [bone.WorldToLocal]);
             limbs.Add((bone, shape));

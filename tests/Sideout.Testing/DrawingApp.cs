@@ -3,7 +3,9 @@ using Sideout.Engine.Rendering;
 
 namespace Sideout.Testing;
 
-/// <summary>A <see cref="TestApp"/> that really draws, through OpenGL, without a display. A driver error fails the test.</summary>
+/// <summary>
+/// A <see cref="TestApp"/> that really draws, through OpenGL, without a display. A driver error fails the test.
+/// </summary>
 public class DrawingApp : TestApp
 {
     private readonly DesktopWindow _window;

@@ -21,7 +21,8 @@ public static class Stage
         return material;
     }
 
-    public static MeshRenderer Shape(Material material, Vector3 position = default, Primitive shape = Primitive.Quad, float size = 1)
+    public static MeshRenderer Shape(
+        Material material, Vector3 position = default, Primitive shape = Primitive.Quad, float size = 1)
     {
         MeshRenderer renderer = new SceneObject(shape.ToString()).Add<MeshRenderer>();
         (renderer.Primitive, renderer.SharedMaterial) = (shape, material);
@@ -32,7 +33,8 @@ public static class Stage
     /// <summary>A skinned unit square around <paramref name="center"/> that follows the last of its bones.</summary>
     public static SkinnedMeshRenderer Skinned(SceneObject owner, Material material, Vector3 center, params Transform[] bones)
     {
-        Mesh mesh = Primitives.Grid(1, 1, uv => new MeshVertex(center + new Vector3(uv - new Vector2(0.5f), 0), -Vector3.UnitZ, uv));
+        Mesh mesh =
+            Primitives.Grid(1, 1, uv => new MeshVertex(center + new Vector3(uv - new Vector2(0.5f), 0), -Vector3.UnitZ, uv));
         mesh.SetSkin([.. Enumerable.Repeat(new BoneWeights(bones.Length - 1), 4)], [.. bones.Select(bone => bone.WorldToLocal)]);
         SkinnedMeshRenderer renderer = owner.Add<SkinnedMeshRenderer>();
         (renderer.Mesh, renderer.SharedMaterial, renderer.Bones) = (mesh, material, bones);

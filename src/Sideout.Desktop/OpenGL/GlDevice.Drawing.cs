@@ -31,7 +31,8 @@ internal sealed unsafe partial class GlDevice
         return Add(mesh);
     }
 
-    public void WriteMesh(GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices)
+    public void WriteMesh(
+        GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices)
     {
         GlMesh written = Get<GlMesh>(mesh);
         _gl.BindVertexArray(written.Name);
@@ -73,8 +74,8 @@ internal sealed unsafe partial class GlDevice
 
         bool isLines = topology == MeshTopology.Lines;
         _gl.BindVertexArray(Get<GlMesh>(mesh).Name);
-        _gl.DrawElements(
-            isLines ? PrimitiveType.Lines : PrimitiveType.Triangles, (uint)range.Count, DrawElementsType.UnsignedInt, (void*)(range.Start * sizeof(int)));
+        PrimitiveType shape = isLines ? PrimitiveType.Lines : PrimitiveType.Triangles;
+        _gl.DrawElements(shape, (uint)range.Count, DrawElementsType.UnsignedInt, (void*)(range.Start * sizeof(int)));
         _drawCalls++;
         _triangles += isLines ? 0 : range.Count / 3;
     }
@@ -83,7 +84,8 @@ internal sealed unsafe partial class GlDevice
         where T : unmanaged
     {
         _gl.EnableVertexAttribArray(location);
-        _gl.VertexAttribPointer(location, size, type, normalized: type != VertexAttribPointerType.Float, (uint)sizeof(T), (void*)Marshal.OffsetOf<T>(field));
+        bool isNormalized = type != VertexAttribPointerType.Float;
+        _gl.VertexAttribPointer(location, size, type, isNormalized, (uint)sizeof(T), (void*)Marshal.OffsetOf<T>(field));
     }
 
     private void Fill<T>(uint buffer, ReadOnlySpan<T> items)
@@ -119,9 +121,12 @@ internal sealed unsafe partial class GlDevice
         _gl.StencilOp(GLEnum.Keep, GLEnum.Keep, Translate(state.Stencil.Operation));
         _gl.StencilMask(state.Stencil.WriteMask);
 
-        ColorChannels kept = state.KeptChannels;
+        ColorChannels written = ~state.KeptChannels;
         _gl.ColorMask(
-            (kept & ColorChannels.Red) == 0, (kept & ColorChannels.Green) == 0, (kept & ColorChannels.Blue) == 0, (kept & ColorChannels.Alpha) == 0);
+            (written & ColorChannels.Red) != 0,
+            (written & ColorChannels.Green) != 0,
+            (written & ColorChannels.Blue) != 0,
+            (written & ColorChannels.Alpha) != 0);
     }
 
     private void Switch(EnableCap feature, bool isOn)

@@ -75,7 +75,8 @@ internal sealed unsafe partial class GlDevice
     {
         // Fresh storage each time, so that the driver need not wait for the draw that reads the last figure's bones.
         _gl.BindBuffer(BufferTargetARB.UniformBuffer, _boneBuffer);
-        _gl.BufferData(BufferTargetARB.UniformBuffer, (nuint)(BoneWeights.MaxGpuBones * sizeof(Matrix4x4)), null, BufferUsageARB.StreamDraw);
+        _gl.BufferData(
+            BufferTargetARB.UniformBuffer, (nuint)(BoneWeights.MaxGpuBones * sizeof(Matrix4x4)), null, BufferUsageARB.StreamDraw);
         _gl.BufferSubData(BufferTargetARB.UniformBuffer, 0, bones);
     }
 
@@ -139,7 +140,8 @@ internal sealed unsafe partial class GlDevice
                 continue;
             }
 
-            InputKind kind = KindOf(type) ?? throw new ShaderException($"The uniform {name} is a {type}, which the engine cannot set.");
+            InputKind kind = KindOf(type)
+                ?? throw new ShaderException($"The uniform {name} is a {type}, which the engine cannot set.");
             if (kind == InputKind.Texture)
             {
                 _gl.Uniform1(location, nextUnit);
@@ -155,10 +157,12 @@ internal sealed unsafe partial class GlDevice
     {
         const uint MaxNameLength = 256;
         List<ProgramInput> inputs = [];
-        _gl.GetProgramInterface(program, ProgramInterface.ShaderStorageBlock, ProgramInterfacePName.ActiveResources, out int count);
+        _gl.GetProgramInterface(
+            program, ProgramInterface.ShaderStorageBlock, ProgramInterfacePName.ActiveResources, out int count);
         for (uint block = 0; block < count; block++)
         {
-            _gl.GetProgramResourceName(program, ProgramInterface.ShaderStorageBlock, block, MaxNameLength, out _, out string name);
+            _gl.GetProgramResourceName(
+                program, ProgramInterface.ShaderStorageBlock, block, MaxNameLength, out _, out string name);
             _gl.ShaderStorageBlockBinding(program, block, block);
             inputs.Add(new ProgramInput(name, InputKind.Buffer, (int)block));
         }

@@ -63,7 +63,8 @@ internal sealed unsafe partial class GlDevice
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, region.Width * region.Height);
         _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, FindTarget(target)?.Name ?? 0);
-        _gl.ReadPixels(region.X, region.Y, (uint)region.Width, (uint)region.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
+        _gl.ReadPixels(
+            region.X, region.Y, (uint)region.Width, (uint)region.Height, PixelFormat.Rgba, PixelType.UnsignedByte, pixels);
     }
 
     private static (InternalFormat Stored, PixelFormat Pixels) Layout(TextureFormat format) => format switch
@@ -83,7 +84,8 @@ internal sealed unsafe partial class GlDevice
         return texture;
     }
 
-    private void SetParameter(TextureParameterName name, GLEnum value) => _gl.TexParameter(TextureTarget.Texture2D, name, (int)value);
+    private void SetParameter(TextureParameterName name, GLEnum value) =>
+        _gl.TexParameter(TextureTarget.Texture2D, name, (int)value);
 
     private GlTexture MakeTexture(int width, int height, TextureFormat format, bool hasMipmaps)
     {
@@ -104,13 +106,18 @@ internal sealed unsafe partial class GlDevice
     {
         var target = new GlTarget(_gl.GenFramebuffer(), hasDepth ? _gl.GenRenderbuffer() : 0);
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, target.Name);
-        _gl.FramebufferTexture2D(FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, color.Name, 0);
+        _gl.FramebufferTexture2D(
+            FramebufferTarget.Framebuffer, FramebufferAttachment.ColorAttachment0, TextureTarget.Texture2D, color.Name, 0);
         if (hasDepth)
         {
             _gl.BindRenderbuffer(RenderbufferTarget.Renderbuffer, target.DepthStencil);
-            _gl.RenderbufferStorage(RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)color.Width, (uint)color.Height);
+            _gl.RenderbufferStorage(
+                RenderbufferTarget.Renderbuffer, InternalFormat.Depth24Stencil8, (uint)color.Width, (uint)color.Height);
             _gl.FramebufferRenderbuffer(
-                FramebufferTarget.Framebuffer, FramebufferAttachment.DepthStencilAttachment, RenderbufferTarget.Renderbuffer, target.DepthStencil);
+                FramebufferTarget.Framebuffer,
+                FramebufferAttachment.DepthStencilAttachment,
+                RenderbufferTarget.Renderbuffer,
+                target.DepthStencil);
         }
 
         // A render texture may be made by being sampled, in the middle of a pass that must go on where it was.

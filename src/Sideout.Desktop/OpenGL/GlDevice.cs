@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Sideout.Desktop;
 
-/// <summary>The graphics device over an OpenGL 3.3 core context, which must be current on the main thread while it lives.</summary>
+/// <summary>
+/// The graphics device over an OpenGL 3.3 core context, which must be current on the main thread while it lives.
+/// </summary>
 internal sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 {
     private readonly GL _gl;

@@ -46,11 +46,12 @@ public sealed unsafe partial class DesktopWindow
     }
 
     // A second signal is left to end the process, in case the first could not.
-    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameApp app) => PosixSignalRegistration.Create(signal, context =>
-    {
-        context.Cancel = !app.QuitRequested;
-        GameApp.Quit();
-    });
+    private static PosixSignalRegistration QuitOn(PosixSignal signal, GameApp app) =>
+        PosixSignalRegistration.Create(signal, context =>
+        {
+            context.Cancel = !app.QuitRequested;
+            GameApp.Quit();
+        });
 
     private static void KeepAwake(bool staysAwake)
     {

@@ -79,7 +79,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         // Left to itself SDL falls back to drawing nowhere, and the player would wait for a window that never comes.
-        if (SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev" && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
+        bool drawsNowhere = SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev";
+        if (drawsNowhere && string.IsNullOrEmpty(SDL_GetHint(SDL_HINT_VIDEO_DRIVER)))
         {
             SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
             throw new DesktopException("There is no display to open a window on.");
@@ -135,5 +136,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     }
 }
 
-/// <summary>The machine lacks something that the app cannot start without. The message is one line, meant for the player.</summary>
+/// <summary>
+/// The machine lacks something that the app cannot start without. The message is one line, meant for the player.
+/// </summary>
 public sealed class DesktopException(string message) : Exception(message);

@@ -67,14 +67,14 @@ public sealed class Camera : Behaviour
                 * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
             Matrix4x4 projection = IsOrthographic
                 ? Viewpoint.Orthographic(Vector2.Zero, HalfViewSize(0), NearClip, FarClip)
-                : Viewpoint.Perspective(ClampedFieldOfView, Aspect, Math.Max(NearClip, 0.001f), FarClip);
+                : Viewpoint.Perspective(HalfViewSize(1), Math.Max(NearClip, 0.001f), FarClip);
             return new Viewpoint(view, projection, Transform.Position);
         }
     }
 
     internal RenderTexture? LiveTarget => Target.IfAlive();
 
-    private float ClampedFieldOfView => Math.Clamp(FieldOfView, 0.01f, 179);
+    private float HalfHeightAtOne => MathF.Tan(float.DegreesToRadians(Math.Clamp(FieldOfView, 0.01f, 179)) / 2);
 
     public bool Sees(int layer) => Layers.Contains(layer);
 
@@ -83,7 +83,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>Half the width and height of what it sees at that distance ahead, in world units.</summary>
     public Vector2 HalfViewSize(float distance) =>
-        new Vector2(Aspect, 1) * (IsOrthographic ? OrthographicSize : distance * MathF.Tan(float.DegreesToRadians(ClampedFieldOfView) / 2));
+        new Vector2(Aspect, 1) * (IsOrthographic ? OrthographicSize : distance * HalfHeightAtOne);
 
     /// <summary>Gives x and y in pixels from the bottom left, and as z the distance ahead of the camera.</summary>
     public Vector3 WorldToScreen(Vector3 point)
@@ -133,7 +133,8 @@ public sealed class Camera : Behaviour
     private Vector3 ScreenToLocal(Vector3 point)
     {
         PixelRect pixels = PixelRect;
-        var share = new Vector2((point.X - pixels.X) / Math.Max(pixels.Width, 1), (point.Y - pixels.Y) / Math.Max(pixels.Height, 1));
+        var size = new Vector2(Math.Max(pixels.Width, 1), Math.Max(pixels.Height, 1));
+        Vector2 share = new Vector2(point.X - pixels.X, point.Y - pixels.Y) / size;
         return new Vector3((share * 2 - Vector2.One) * HalfViewSize(point.Z), point.Z);
     }
 }

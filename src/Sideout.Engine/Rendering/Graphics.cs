@@ -34,7 +34,7 @@ public static class Graphics
     /// mesh and material are read when the frame is drawn; one that is destroyed by then is left out.
     /// </summary>
     public static void DrawMesh(Mesh mesh, Vector3 position, Quaternion rotation, Material material, int layer) =>
-        OneFrameMeshes.Add(mesh, Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), material, layer);
+        OneFrameMeshes.Add(mesh, Rotations.Compose(position, rotation, Vector3.One), material, layer);
 
     /// <summary>What the last frame drew on the screen. The desktop keeps it only until the frame is shown.</summary>
     public static Picture ReadScreen()

@@ -7,7 +7,8 @@ public static class Layers
     public const int Default = 0;
     public const int UI = 5;
 
-    private static readonly string[] Names = [.. Enum.GetValues<LayerMask>().Where(mask => int.IsPow2((int)mask)).Select(mask => $"{mask}")];
+    private static readonly string[] Names =
+        [.. Enum.GetValues<LayerMask>().Where(mask => int.IsPow2((int)mask)).Select(mask => $"{mask}")];
 
     /// <summary>The layer of that name, or -1.</summary>
     public static int Find(string name) => Array.IndexOf(Names, name);

@@ -27,7 +27,10 @@ public class DrawOrderTests
         app.Step();
 
         Assert.Equal(
-            ["opaque, near", "opaque, far", "far", "near", "near, added later", "outer, -100", "inner, 900", "outer, 100", "order 3"],
+            [
+                "opaque, near", "opaque, far", "far", "near", "near, added later",
+                "outer, -100", "inner, 900", "outer, 100", "order 3",
+            ],
             recorder.Drawn);
     }
 
@@ -38,7 +41,8 @@ public class DrawOrderTests
         Stage.Camera().Layers = LayerMask.Default;
         Mesh quad = Primitives.Shared(Primitive.Quad)!;
         Material destroyed = Stage.Unlit(Color.Blue);
-        Graphics.DrawMesh(quad, new Vector3(1, 1, 0), Quaternion.Identity, Stage.Unlit(Color.Red with { A = 0.5f }, BlendMode.Alpha), 0);
+        Graphics.DrawMesh(
+            quad, new Vector3(1, 1, 0), Quaternion.Identity, Stage.Unlit(Color.Red with { A = 0.5f }, BlendMode.Alpha), 0);
         Graphics.DrawMesh(quad, new Vector3(-1, 1, 0), Quaternion.Identity, Stage.Unlit(Color.Blue), Layers.UI);
         Graphics.DrawMesh(quad, new Vector3(-1, -1, 0), Quaternion.Identity, destroyed, 0);
         destroyed.Destroy();
@@ -71,7 +75,8 @@ public class DrawOrderTests
         public void OnDrawOverlay() => DebugLines.Draw(Vector3.Zero, Vector3.One);
     }
 
-    private sealed class Recorder(params (string Name, int Order, float Z, SortingGroup? Group, int Queue)[] things) : IDrawSource, IDrawable
+    private sealed class Recorder(params (string Name, int Order, float Z, SortingGroup? Group, int Queue)[] things)
+        : IDrawSource, IDrawable
     {
         public List<string> Drawn { get; } = [];
 

@@ -92,7 +92,8 @@ public class EffectTests
         Camera viewer = Stage.Camera(isOrthographic);
         viewer.Transform.SetPose(new Vector3(0, 2, -4), Rotations.FromEuler(25, 0, 0));
         Material glossy = app.Load<Material>(".material", """
-            { "shader": "Scene/Lit", "keywords": ["_REFLECTION"], "floats": { "_Reflectivity": 1 }, "colors": { "_BaseColor": "black" } }
+            { "shader": "Scene/Lit", "keywords": ["_REFLECTION"],
+              "floats": { "_Reflectivity": 1 }, "colors": { "_BaseColor": "black" } }
             """);
         PlanarReflection mirror = Stage.Shape(glossy, shape: Primitive.Plane, size: 20).Owner.Add<PlanarReflection>();
         mirror.Texture = new RenderTexture(128, 128);

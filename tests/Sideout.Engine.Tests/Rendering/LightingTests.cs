@@ -12,7 +12,8 @@ public class LightingTests
         Renderer floor = Primitives.Create(Primitive.Plane).Get<Renderer>()!;
         Terrain terrain = new SceneObject("Terrain").Add<Terrain>();
         (terrain.Size, terrain.Transform.Position) = (Vector3.One, new Vector3(1, 0, 1));
-        Lightmaps.All.AddRange(new Lightmap(null), new Lightmap(new PixelTexture(Stage.Quarters()) { Filter = TextureFilter.Nearest }));
+        Lightmaps.All.AddRange(
+            new Lightmap(null), new Lightmap(new PixelTexture(Stage.Quarters()) { Filter = TextureFilter.Nearest }));
         (floor.LightmapIndex, floor.LightmapScaleOffset) = (1, new Vector4(0.5f, 0.5f, 0.5f, 0));
         (terrain.LightmapIndex, terrain.LightmapScaleOffset) = (1, new Vector4(0.5f, 0.5f, 0, 0.5f));
 
@@ -57,7 +58,8 @@ public class LightingTests
 
         app.Draw().Expect(150, 100, Color.Gray);
 
-        PipelineSettings.Installed = app.Load<PipelineSettings>(".asset", """{ "type": "PipelineSettings", "drawsShadows": false }""");
+        PipelineSettings.Installed =
+            app.Load<PipelineSettings>(".asset", """{ "type": "PipelineSettings", "drawsShadows": false }""");
         app.Draw().Expect(150, 100, Color.White);
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Sideout.Engine.Animation;
 using Sideout.Engine.Rendering;
@@ -7,13 +8,15 @@ namespace Sideout.Engine.Tests.Rendering;
 
 public class ModelTests
 {
-    [Fact]
-    public void AModelInATemplateLooksAsItWasMadeAndPlaysItsClips()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AModelInATemplateLooksAsItWasMadeAndPlaysItsClips(bool isSpline)
     {
         using var app = new DrawingApp();
         Bundle bundle = TextureTests.Pack(
             app,
-            ("flag.glb", Flag()),
+            ("flag.glb", Flag(isSpline)),
             ("flag.glb.import", """{ "shader": "Scene/Unlit", "loops": ["raise"], "layer": "Player" }"""u8.ToArray()),
             ("flag.object", """{ "template": "flag.glb", "components": { "ClipMixer": {} } }"""u8.ToArray()));
         SceneObject flag = bundle.Load<ObjectTemplate>("flag.object")!.Instantiate();
@@ -49,7 +52,9 @@ public class ModelTests
     {
         using var app = new TestApp();
         Bundle bundle = TextureTests.Pack(
-            app, ("flag.glb", Flag()), ("flag.glb.import", """{ "materials": { "Cloth": { "shader": "Character/Toon" } } }"""u8.ToArray()));
+            app,
+            ("flag.glb", Flag()),
+            ("flag.glb.import", """{ "materials": { "Cloth": { "shader": "Character/Toon" } } }"""u8.ToArray()));
 
         Renderer renderer = bundle.Load<Model>("flag")!.Instantiate().GetInChildren<Renderer>()!;
 
@@ -70,8 +75,10 @@ public class ModelTests
         app.Log.ExpectError("reaching.gltf");
     }
 
-    /// <summary>A textured unit square whose bottom left corner hangs on a bone at (0.5, 0, 0); the clip gives that a half turn.</summary>
-    private static byte[] Flag()
+    /// <summary>
+    /// A textured unit square whose bottom left corner hangs on a bone at (0.5, 0, 0); the clip gives that a half turn.
+    /// </summary>
+    private static byte[] Flag(bool isSpline = false)
     {
         var file = Gltf.ModelRoot.CreateModel();
         Gltf.Scene scene = file.UseScene(0);
@@ -81,7 +88,8 @@ public class ModelTests
         Gltf.MeshPrimitive square = file.CreateMesh("Square").CreatePrimitive();
         Vector3[] corners = [new(0.5f, 0, 0), new(1.5f, 0, 0), new(1.5f, 1, 0), new(0.5f, 1, 0)];
         square.SetVertexAccessor("POSITION", Data(corners, Gltf.DimensionType.VEC3));
-        square.SetVertexAccessor("TEXCOORD_0", Data<Vector2>([new(0, 1), new(1, 1), new(1, 0), new(0, 0)], Gltf.DimensionType.VEC2));
+        square.SetVertexAccessor(
+            "TEXCOORD_0", Data<Vector2>([new(0, 1), new(1, 1), new(1, 0), new(0, 0)], Gltf.DimensionType.VEC2));
         square.SetVertexAccessor("JOINTS_0", Data(new uint[4], Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE));
         square.SetVertexAccessor("WEIGHTS_0", Data([.. Enumerable.Repeat(Vector4.UnitX, 4)], Gltf.DimensionType.VEC4));
         Gltf.Accessor indices = file.CreateAccessor();
@@ -97,15 +105,25 @@ public class ModelTests
         (cloth.Mesh, cloth.Skin) = (square.LogicalParent, file.CreateSkin());
         cloth.Skin.BindJoints(Matrix4x4.Identity, bone);
         Dictionary<float, Quaternion> turn = Enumerable.Range(0, 3)
-            .ToDictionary(second => (float)second, second => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, second * MathF.PI / 2));
-        file.CreateAnimation("raise").CreateRotationChannel(bone, turn);
+            .ToDictionary(second => (float)second, second => Rotations.AroundAxis(Vector3.UnitZ, second * 90));
+        Gltf.Animation raise = file.CreateAnimation("raise");
+        if (isSpline)
+        {
+            raise.CreateRotationChannel(
+                bone, turn.ToDictionary(key => key.Key, key => (Quaternion.Zero, key.Value, Quaternion.Zero)));
+        }
+        else
+        {
+            raise.CreateRotationChannel(bone, turn);
+        }
+
         return [.. file.WriteGLB()];
 
         Gltf.Accessor Data<T>(T[] items, Gltf.DimensionType dimensions, Gltf.EncodingType encoding = Gltf.EncodingType.FLOAT)
             where T : struct
         {
             Gltf.Accessor accessor = file.CreateAccessor();
-            Gltf.BufferView view = file.UseBufferView(System.Runtime.InteropServices.MemoryMarshal.AsBytes(items.AsSpan()).ToArray());
+            Gltf.BufferView view = file.UseBufferView(MemoryMarshal.AsBytes(items.AsSpan()).ToArray());
             accessor.SetVertexData(view, 0, items.Length, new SharpGLTF.Memory.AttributeFormat(dimensions, encoding));
             return accessor;
         }

@@ -37,7 +37,8 @@ public class ParticleTests
     [InlineData(true, 7, 7)]
     public void RoundsBringTheirBurstsAndRateUpToTheLimit(bool loops, int limit, int expected)
     {
-        var simulation = new ParticleSimulation(new() { Loops = loops, Limit = limit, Burst = 4, Rate = 8, Lifetime = new Vector2(3) });
+        var simulation =
+            new ParticleSimulation(new() { Loops = loops, Limit = limit, Burst = 4, Rate = 8, Lifetime = new Vector2(3) });
         simulation.Play();
 
         Advance(simulation, seconds: 2.5f);
@@ -56,7 +57,8 @@ public class ParticleTests
         Stage.Camera();
         ParticleEmitter emitter = new SceneObject("Emitter").Add<ParticleEmitter>();
         ParticleSettings settings = emitter.Settings;
-        (settings.InWorldSpace, settings.Burst, settings.Rate, settings.Speed, settings.Size) = (inWorldSpace, 1, 0, Vector2.Zero, Vector2.One);
+        (settings.InWorldSpace, settings.Burst, settings.Rate, settings.Speed, settings.Size) =
+            (inWorldSpace, 1, 0, Vector2.Zero, Vector2.One);
         emitter.Transform.Position = -Vector3.UnitX;
         app.Step();
 

@@ -13,7 +13,8 @@ public class SkinningTests
         using var app = new DrawingApp();
         Stage.Camera();
         var figure = new SceneObject("Figure");
-        Transform[] bones = [.. Enumerable.Range(0, boneCount).Select(i => new SceneObject($"Bone{i}", figure.Transform).Transform)];
+        Transform[] bones =
+            [.. Enumerable.Range(0, boneCount).Select(i => new SceneObject($"Bone{i}", figure.Transform).Transform)];
         SkinnedMeshRenderer skin = Stage.Skinned(figure, Stage.Unlit(Color.Red), Vector3.UnitX, bones);
 
         // The right edge follows the last bone half way.

@@ -59,7 +59,8 @@ public class TextureTests
 
         Assert.Same(red.Texture, bundle.Load<Sprite>("green")!.Texture);
         Assert.Equal(new Vector2(50, 20), red.Size);
-        Assert.Equal(new Vector4(10, 0, -15, -5), (red.InnerUv - red.OuterUv) * new Vector4(red.Texture.Size, red.Texture.Width, red.Texture.Height));
+        var pixels = new Vector4(red.Texture.Size, red.Texture.Width, red.Texture.Height);
+        Assert.Equal(new Vector4(10, 0, -15, -5), (red.InnerUv - red.OuterUv) * pixels);
         Assert.Equal(100 * 40, app.Draw().Count(Color.Red));
 
         Action? answer = null;
@@ -138,5 +139,5 @@ public class TextureTests
     }
 
     internal static Bundle Pack(TestApp app, params (string Path, byte[] Bytes)[] files) =>
-        Bundle.Open(app.WritePackaged("test.ab", BundleArchive.Pack(files.Select(file => KeyValuePair.Create(file.Path, file.Bytes)))))!;
+        Bundle.Open(app.WritePackaged("test.ab", BundleArchive.Pack(files.ToDictionary())))!;
 }

@@ -10,7 +10,8 @@ public class MaterialSwitchTests
     public void TheFirstSavedColoursComeBackAndMaterialsWithoutThePropertyAreSkipped()
     {
         using var app = new TestApp();
-        List<Material> materials = [Stage.Unlit(Color.Red), Stage.Unlit(Color.Blue), new(BuiltInShaders.Get(BuiltInShaders.Ghost))];
+        List<Material> materials =
+            [Stage.Unlit(Color.Red), Stage.Unlit(Color.Blue), new(BuiltInShaders.Get(BuiltInShaders.Ghost))];
         Dictionary<int, Color> saved = [];
 
         EngineHelper.SaveMaterialColors(materials, "_BaseColor", saved);
@@ -22,7 +23,8 @@ public class MaterialSwitchTests
 
         materials.Add(Stage.Unlit(Color.Yellow));
         EngineHelper.ResetMaterialColor(materials, "_BaseColor", saved);
-        Assert.Equal([Color.Red, Color.Blue, Color.Clear, Color.Yellow], materials.Select(material => material.GetColor("_BaseColor")));
+        Assert.Equal(
+            [Color.Red, Color.Blue, Color.Clear, Color.Yellow], materials.Select(material => material.GetColor("_BaseColor")));
         Assert.Equal(2, saved.Count);
     }
 

@@ -8,7 +8,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     private int _drawCalls;
     private int _triangles;
 
-    public GraphicsInfo Info { get; init; } = new("None", "Headless", MemoryMegabytes: 0, MaxTextureSize: 8192, HasCompute: false);
+    public GraphicsInfo Info { get; init; } =
+        new("None", "Headless", MemoryMegabytes: 0, MaxTextureSize: 8192, HasCompute: false);
 
     public GraphicsStats Stats => new(_drawCalls, _triangles, _live.Count);
 
@@ -70,7 +71,8 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         _triangles += topology == MeshTopology.Triangles ? range.Count / 3 : 0;
     }
 
-    public void Dispatch(int groupsX, int groupsY, int groupsZ) => throw new NotSupportedException("There is no GPU to compute on.");
+    public void Dispatch(int groupsX, int groupsY, int groupsZ) =>
+        throw new NotSupportedException("There is no GPU to compute on.");
 
     public void ReadPixels(GpuHandle target, PixelRect region, Span<Color32> pixels) => pixels.Clear();
 

@@ -26,7 +26,8 @@ public interface IGraphicsDevice
 
     GpuHandle CreateMesh();
 
-    void WriteMesh(GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices);
+    void WriteMesh(
+        GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices);
 
     /// <exception cref="ShaderException">The driver rejects the source.</exception>
     GpuHandle CreateProgram(in ProgramSource source, out ProgramInput[] inputs);
@@ -40,7 +41,9 @@ public interface IGraphicsDevice
 
     void Release(GpuHandle handle);
 
-    /// <summary>Directs clearing and drawing to a region of a target, or of the screen for <see cref="GpuHandle.None"/>.</summary>
+    /// <summary>
+    /// Directs clearing and drawing to a region of a target, or of the screen for <see cref="GpuHandle.None"/>.
+    /// </summary>
     void SetTarget(GpuHandle target, PixelRect viewport);
 
     void Clear(ClearParts parts, Color color);

@@ -10,7 +10,9 @@ public sealed class PipelineSettings : Asset
 
     public bool DrawsShadows = true;
 
-    /// <summary>The layers that <see cref="Camera.PostProcessingMask"/> keeps free of bloom, such as pale faces and shirts.</summary>
+    /// <summary>
+    /// The layers that <see cref="Camera.PostProcessingMask"/> keeps free of bloom, such as pale faces and shirts.
+    /// </summary>
     public LayerMask MaskedLayers = LayerMask.Player;
 
     /// <summary>The installed settings; null brings the defaults back.</summary>

@@ -42,14 +42,11 @@ public sealed class DrawContext
         return context;
     }
 
-    /// <summary>Draws a run of a mesh's indices with each pass of a material. A destroyed mesh or material draws nothing.</summary>
+    /// <summary>
+    /// Draws a run of a mesh's indices with each pass of a material. A destroyed mesh or material draws nothing.
+    /// </summary>
     public void Draw(Mesh mesh, IndexRange range, in Matrix4x4 toWorld, Material material, PropertyBlock? overrides = null) =>
         Draw(new Surface(mesh, range, toWorld) { Overrides = overrides }, material);
-
-    /// <summary>Draws with a stencil state of its own, writing only <paramref name="channels"/>; for masks and what they mask.</summary>
-    public void Draw(
-        Mesh mesh, IndexRange range, in Matrix4x4 toWorld, Material material, PropertyBlock? overrides, StencilState stencil, ColorChannels channels) =>
-        Draw(new Surface(mesh, range, toWorld) { Overrides = overrides, Stencil = stencil, KeptChannels = ColorChannels.All & ~channels }, material);
 
     internal void Draw(in Surface surface, Material material)
     {
@@ -61,22 +58,14 @@ public sealed class DrawContext
         ArgumentOutOfRangeException.ThrowIfNegative(surface.Range.Start);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(surface.Range.End, surface.Mesh.Indices.Length);
         List<ShaderPass> passes = material.Shader.Passes;
+
+        // An optional pass, such as an outline, is lost in a reflection but would cost as much there as the figure itself.
+        int offered = Viewpoint.IsMirrored ? 0 : material.KeywordBits;
         for (int pass = 0; pass < passes.Count; pass++)
         {
-            if ((passes[pass].RequiredKeywords & ~material.KeywordBits) == 0)
+            if ((passes[pass].RequiredKeywords & ~offered) == 0)
             {
-                RenderState state = material.StateOf(pass);
-                state = state with
-                {
-                    Stencil = surface.Stencil.IsOff ? state.Stencil : surface.Stencil,
-                    KeptChannels = state.KeptChannels | surface.KeptChannels,
-                };
-                if (state.Cull != CullMode.None && Viewpoint.IsMirrored != surface.ToWorld.GetDeterminant() < 0)
-                {
-                    state = state with { Cull = state.Cull == CullMode.Back ? CullMode.Front : CullMode.Back };
-                }
-
-                DrawPass(surface, material, pass, state, Viewpoint.ViewProjection);
+                DrawPass(surface, material, pass, Adapt(material.StateOf(pass), surface), Viewpoint.ViewProjection);
             }
         }
     }
@@ -87,7 +76,8 @@ public sealed class DrawContext
         pass = Math.Clamp(pass, 0, material.Shader.PassCount - 1);
         _passSource.SetTexture(ShaderProperty.MainTexture, source);
         var surface = new Surface(_viewportQuad, _viewportQuad.Whole, Matrix4x4.Identity) { Overrides = _passSource };
-        RenderState state = material.StateOf(pass) with { DepthTest = CompareFunction.Always, WritesDepth = false, Cull = CullMode.None };
+        RenderState state =
+            material.StateOf(pass) with { DepthTest = CompareFunction.Always, WritesDepth = false, Cull = CullMode.None };
         DrawPass(surface, material, pass, state, Matrix4x4.Identity);
         _passSource.SetTexture(ShaderProperty.MainTexture, null);
     }
@@ -109,6 +99,22 @@ public sealed class DrawContext
     }
 
     internal void Clear(ClearParts parts, Color color = default) => Graphics.Device.Clear(parts, color);
+
+    private RenderState Adapt(in RenderState state, in Surface surface)
+    {
+        bool isInsideOut = Viewpoint.IsMirrored != (surface.ToWorld.GetDeterminant() < 0);
+        return state with
+        {
+            Cull = (state.Cull, isInsideOut) switch
+            {
+                (CullMode.Back, true) => CullMode.Front,
+                (CullMode.Front, true) => CullMode.Back,
+                _ => state.Cull,
+            },
+            Stencil = surface.Stencil.IsOff ? state.Stencil : surface.Stencil,
+            KeptChannels = state.KeptChannels | surface.KeptChannels,
+        };
+    }
 
     private void DrawPass(in Surface surface, Material material, int pass, in RenderState state, in Matrix4x4 viewProjection)
     {
@@ -154,29 +160,5 @@ public sealed class DrawContext
         ?? material.Shader.DefaultTexture(property);
 
     private Vector4 FindVector(ShaderProperty property, Material material, PropertyBlock? overrides) =>
-        (overrides is not null && overrides.TryGetVector(property, out Vector4 value)) || material.Values.TryGetVector(property, out value)
-            ? value
-            : Globals.GetVector(property);
-}
-
-/// <summary>What is drawn, as opposed to how.</summary>
-internal readonly record struct Surface(Mesh Mesh, IndexRange Range, Matrix4x4 ToWorld)
-{
-    public PropertyBlock? Overrides { get; init; }
-
-    /// <summary>The variants that the renderer asks for: skinning and the lightmap.</summary>
-    public int KeywordBits { get; init; }
-
-    public bool IsMasked { get; init; }
-
-    public StencilState Stencil { get; init; }
-
-    public ColorChannels KeptChannels { get; init; }
-
-    /// <summary>All of a mesh that the caller has already found to be there.</summary>
-    public static Surface Of(Mesh? mesh, in Matrix4x4 toWorld)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        return new Surface(mesh, mesh.Whole, toWorld);
-    }
+        overrides?.FindVector(property) ?? material.Values.FindVector(property) ?? Globals.GetVector(property);
 }

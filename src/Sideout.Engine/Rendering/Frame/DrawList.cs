@@ -43,7 +43,12 @@ public sealed class DrawList
     /// <param name="group">The nearest group around it; its own order then counts inside that group only.</param>
     /// <param name="part">Handed back as <see cref="DrawContext.Part"/>, for a drawable that is added more than once.</param>
     public void Add(
-        IDrawable drawable, int sortingOrder, Vector3 position, SortingGroup? group = null, int queue = RenderQueue.Transparent, int part = 0)
+        IDrawable drawable,
+        int sortingOrder,
+        Vector3 position,
+        SortingGroup? group = null,
+        int queue = RenderQueue.Transparent,
+        int part = 0)
     {
         var entry = new Entry(drawable, part, _entries.Count) { Queue = queue };
         if (queue < RenderQueue.Transparent)
@@ -109,11 +114,9 @@ public sealed class DrawList
         public int Group;
         public (int Order, int InnerGroup, int OwnOrder, float Depth) InGroup;
 
-        public readonly int CompareTo(Entry other) =>
-            (IsBlended, Order, Queue, Depth, Group).CompareTo((other.IsBlended, other.Order, other.Queue, other.Depth, other.Group)) switch
-            {
-                0 => (InGroup, Sequence).CompareTo((other.InGroup, other.Sequence)),
-                int order => order,
-            };
+        private readonly (bool, int, int, float, int, (int, int, int, float), int) Key =>
+            (IsBlended, Order, Queue, Depth, Group, InGroup, Sequence);
+
+        public readonly int CompareTo(Entry other) => Key.CompareTo(other.Key);
     }
 }

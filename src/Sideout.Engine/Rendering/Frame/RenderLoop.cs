@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Rendering;
 
-/// <summary>Draws a frame: the cameras with a target texture, then those on the screen, each kind by order, then the overlay.</summary>
+/// <summary>
+/// Draws a frame: the cameras with a target texture, then those on the screen, each kind by order, then the overlay.
+/// </summary>
 public sealed class RenderLoop
 {
     private static readonly AppLocal<RenderLoop> Local = new(() => new RenderLoop());
@@ -117,7 +119,8 @@ public sealed class RenderLoop
         RenderTexture.Return(scene);
     }
 
-    private static void BeginView(DrawContext context, Camera camera, in Viewpoint viewpoint, RenderTexture? target, PixelRect viewport)
+    private static void BeginView(
+        DrawContext context, Camera camera, in Viewpoint viewpoint, RenderTexture? target, PixelRect viewport)
     {
         target?.RequireDepth();
         context.SetTarget(target, viewport);

@@ -33,21 +33,20 @@ public readonly struct Viewpoint(Matrix4x4 view, Matrix4x4 projection, Vector3 e
         bool Reaches(Vector4 side) => Vector4.Dot(side, new Vector4(center, 1)) >= -radius * side.AsVector3().Length();
     }
 
-    internal static Matrix4x4 Perspective(float verticalDegrees, float aspect, float near, float far)
-    {
-        float scale = 1 / MathF.Tan(float.DegreesToRadians(verticalDegrees) / 2);
-        return new Matrix4x4(
-            scale / aspect, 0, 0, 0,
-            0, scale, 0, 0,
-            0, 0, (far + near) / (far - near), 1,
-            0, 0, -2 * far * near / (far - near), 0);
-    }
+    /// <param name="halfSize">Half the width and height of the view, one unit ahead.</param>
+    internal static Matrix4x4 Perspective(Vector2 halfSize, float near, float far) => new(
+        1 / halfSize.X, 0, 0, 0,
+        0, 1 / halfSize.Y, 0, 0,
+        0, 0, (far + near) / (far - near), 1,
+        0, 0, -2 * far * near / (far - near), 0);
 
     internal static Matrix4x4 Orthographic(Vector2 center, Vector2 halfSize, float near, float far) =>
         Matrix4x4.CreateTranslation(-center.X, -center.Y, -(far + near) / 2)
         * Matrix4x4.CreateScale(1 / halfSize.X, 1 / halfSize.Y, 2 / (far - near));
 
-    /// <summary>This view as seen in a mirror. Its near plane is tilted onto the mirror, to cut off what lies behind it.</summary>
+    /// <summary>
+    /// This view as seen in a mirror. Its near plane is tilted onto the mirror, to cut off what lies behind it.
+    /// </summary>
     internal Viewpoint Mirrored(Plane mirror, float clearance)
     {
         Matrix4x4 reflection = Matrix4x4.CreateReflection(mirror);

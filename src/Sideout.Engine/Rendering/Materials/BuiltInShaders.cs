@@ -40,7 +40,8 @@ public static class BuiltInShaders
     private static readonly AppLocal<Dictionary<string, Material>> Materials = new(() => new(StringComparer.Ordinal));
 
     /// <summary>The built-in shader of that name, whatever has been loaded since.</summary>
-    public static Shader Get(string name) => Find(name) ?? throw new ArgumentException($"No shader '{name}' is built in.", nameof(name));
+    public static Shader Get(string name) =>
+        Find(name) ?? throw new ArgumentException($"No shader '{name}' is built in.", nameof(name));
 
     /// <summary>The app's one material with that shader's defaults. Copy it rather than change it.</summary>
     public static Material SharedMaterial(string name)
@@ -61,7 +62,8 @@ public static class BuiltInShaders
 
     internal static string ReadFile(string file)
     {
-        using var reader = new StreamReader(Engine.GetManifestResourceStream(file) ?? throw new FileNotFoundException(null, file));
+        using var reader =
+            new StreamReader(Engine.GetManifestResourceStream(file) ?? throw new FileNotFoundException(null, file));
         return reader.ReadToEnd();
     }
 }

@@ -41,8 +41,11 @@ public sealed partial class Material
             return;
         }
 
-        Shader = _shaderFile ?? Shader.Find(_shader ?? "") ?? throw new InvalidDataException($"There is no shader \"{_shader}\".");
-        Queue = _queue is not null ? RenderQueue.Parse(_queue) : Blend > BlendMode.Opaque ? RenderQueue.Transparent : Shader.Queue;
+        Shader = _shaderFile
+            ?? Shader.Find(_shader ?? "") ?? throw new InvalidDataException($"There is no shader \"{_shader}\".");
+        Queue = _queue is not null
+            ? RenderQueue.Parse(_queue)
+            : Blend > BlendMode.Opaque ? RenderQueue.Transparent : Shader.Queue;
         Values.CopyFrom(Shader.Defaults);
         Apply(_floats, SetFloat);
         Apply(_colors, SetColor);

@@ -36,12 +36,6 @@ public sealed partial class Material : Asset
     [Authored]
     public CullMode? Cull { get; set; }
 
-    /// <summary>When set, it replaces the stencil state of every pass.</summary>
-    public StencilState? Stencil { get; set; }
-
-    /// <summary>The channels that it may write. A mask that only marks the stencil writes none.</summary>
-    public ColorChannels Channels { get; set; } = ColorChannels.All;
-
     /// <summary>The first texture that the shader declares.</summary>
     public Texture? MainTexture
     {
@@ -93,7 +87,7 @@ public sealed partial class Material : Asset
         }
 
         (Shader, Queue, KeywordBits) = (source.Shader, source.Queue, source.KeywordBits);
-        (Blend, Cull, Stencil, Channels) = (source.Blend, source.Cull, source.Stencil, source.Channels);
+        (Blend, Cull) = (source.Blend, source.Cull);
         Values.CopyFrom(source.Values);
         _enabledKeywords.Clear();
         foreach (string keyword in source._enabledKeywords)
@@ -110,8 +104,6 @@ public sealed partial class Material : Asset
             Blend = Blend ?? state.Blend,
             WritesDepth = state.WritesDepth && Blend is (null or BlendMode.Opaque),
             Cull = pass == 0 ? Cull ?? state.Cull : state.Cull,
-            Stencil = Stencil ?? state.Stencil,
-            KeptChannels = state.KeptChannels | (ColorChannels.All & ~Channels),
         };
     }
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Sideout.Engine.Rendering;
 
 /// <summary>
@@ -27,7 +25,8 @@ public sealed class PropertyBlock
 
     public void SetVector(ShaderProperty property, Vector4 value) => _vectors[property.Id] = value;
 
-    public Texture? GetTexture(ShaderProperty property) => TryGetTexture(property, out Texture? texture) ? texture : null;
+    /// <summary>A texture that has been destroyed counts as not set.</summary>
+    public Texture? GetTexture(ShaderProperty property) => _textures.GetValueOrDefault(property.Id).IfAlive();
 
     public void SetTexture(ShaderProperty property, Texture? value) => _textures[property.Id] = value;
 
@@ -60,9 +59,5 @@ public sealed class PropertyBlock
         }
     }
 
-    internal bool TryGetVector(ShaderProperty property, out Vector4 value) => _vectors.TryGetValue(property.Id, out value);
-
-    /// <summary>A texture that has been destroyed counts as not set.</summary>
-    internal bool TryGetTexture(ShaderProperty property, [NotNullWhen(true)] out Texture? value) =>
-        _textures.TryGetValue(property.Id, out value) && value is { IsAlive: true };
+    internal Vector4? FindVector(ShaderProperty property) => _vectors.TryGetValue(property.Id, out Vector4 value) ? value : null;
 }

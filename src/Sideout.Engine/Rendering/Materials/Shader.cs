@@ -50,7 +50,9 @@ public sealed class Shader : Asset, IImportable
 
     static Asset IImportable.Import(AssetImport import) => Parse(new TextAsset(import.Bytes).Text);
 
-    /// <summary>The shader of that name loaded last, else the built-in one (see <see cref="BuiltInShaders"/>), else null.</summary>
+    /// <summary>
+    /// The shader of that name loaded last, else the built-in one (see <see cref="BuiltInShaders"/>), else null.
+    /// </summary>
     public static Shader? Find(string name) => Loaded.Value.FindLast(shader => shader.Title == name) ?? BuiltInShaders.Find(name);
 
     /// <summary>Makes a shader from the text of a shader file. <see cref="Find"/> knows it until it is destroyed.</summary>

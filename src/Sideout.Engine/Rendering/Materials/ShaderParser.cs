@@ -128,15 +128,16 @@ internal sealed class ShaderParser
             ["depthTest", string value] => pass.State with { DepthTest = Named<CompareFunction>(value) },
             ["depthWrite", string value] => pass.State with { WritesDepth = bool.Parse(value) },
             ["cull", string value] => pass.State with { Cull = Named<CullMode>(value) },
-            ["channels", string value] => pass.State with { KeptChannels = ColorChannels.All & ~Enum.Parse<ColorChannels>(value) },
-            ["stencil", string value] when value.Split(',') is [string reference, string compare, string operation] => pass.State with
-            {
-                Stencil = new StencilState(
-                    byte.Parse(reference, CultureInfo.InvariantCulture), Named<CompareFunction>(compare), Named<StencilOperation>(operation)),
-            },
+            ["channels", string value] => pass.State with { KeptChannels = ~Enum.Parse<ColorChannels>(value) },
+            ["stencil", string value] => pass.State with { Stencil = Stencil(value) },
             _ => throw new FormatException($"'{option}' is not an option of a pass"),
         };
     }
+
+    private static StencilState Stencil(string text) => text.Split(',') is [string value, string compare, string operation]
+        ? new(
+            byte.Parse(value, CultureInfo.InvariantCulture), Named<CompareFunction>(compare), Named<StencilOperation>(operation))
+        : throw new FormatException("a stencil is a value, a comparison and an operation");
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 

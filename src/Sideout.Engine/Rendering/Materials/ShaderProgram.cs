@@ -19,7 +19,9 @@ internal sealed class ShaderProgram : IDisposable
 
     public ProgramInput[] Inputs { get; }
 
-    /// <summary>Sets a numeric input of the program in use. The device keeps them, and most do not change between draws.</summary>
+    /// <summary>
+    /// Sets a numeric input of the program in use. The device keeps them, and most do not change between draws.
+    /// </summary>
     public void Send(IGraphicsDevice device, int input, Vector4 value)
     {
         if (_sent[input] != value)

@@ -37,7 +37,8 @@ internal sealed class ShaderText
 
     private string Compose(string stage, int keywordBits, string body)
     {
-        List<string> defines = [stage, $"MAX_BONES {BoneWeights.MaxGpuBones}", .. Keywords.Where((_, i) => (keywordBits & (1 << i)) != 0)];
+        List<string> defines = [stage, $"MAX_BONES {BoneWeights.MaxGpuBones}"];
+        defines.AddRange(Keywords.Where((_, i) => (keywordBits & (1 << i)) != 0));
         if ((keywordBits & SkinnedBit) != 0)
         {
             defines.Add("SKINNED");
@@ -51,7 +52,8 @@ internal sealed class ShaderText
         IEnumerable<string> uniforms = Properties
             .Where(declared => declared.GlslType is not null)
             .Select(declared => $"uniform {declared.GlslType} {declared.Property.Name};");
-        return string.Join('\n', ["#version 330 core", .. defines.Select(name => $"#define {name}"), Prelude, .. uniforms, $"{Shared}{body}"]);
+        return string.Join(
+            '\n', ["#version 330 core", .. defines.Select(name => $"#define {name}"), Prelude, .. uniforms, $"{Shared}{body}"]);
     }
 }
 

@@ -28,7 +28,9 @@ public record struct MeshVertex
 [StructLayout(LayoutKind.Sequential)]
 public struct BoneWeights
 {
-    /// <summary>The matrices that fit the smallest uniform buffer a driver may have. Larger skeletons are posed on the CPU.</summary>
+    /// <summary>
+    /// The matrices that fit the smallest uniform buffer a driver may have. Larger skeletons are posed on the CPU.
+    /// </summary>
     public const int MaxGpuBones = 256;
 
     public BoneIndices Bones;

@@ -17,6 +17,7 @@ public enum Primitive
 public static class Primitives
 {
     private static readonly AppLocal<Dictionary<Primitive, Mesh>> Meshes = new(() => []);
+    private static readonly Vector3[] Axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
 
     // An array, because a span of constants allocates on every read until the method has been optimised.
     private static readonly int[] QuadTriangles = [0, 1, 2, 2, 3, 0];
@@ -46,7 +47,7 @@ public static class Primitives
             {
                 Primitive.Quad => Quad(size: 1),
                 Primitive.Plane => Faces([Vector3.UnitY], size: 1, offset: 0),
-                Primitive.Cube => Faces([Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ], 1, 0.5f),
+                Primitive.Cube => Faces([.. Axes, .. Axes.Select(Vector3.Negate)], size: 1, offset: 0.5f),
                 _ => Grid(24, 16, SpherePoint),
             };
         }

@@ -42,8 +42,9 @@ internal static class GltfClips
     {
         float[] times = [.. sampler.GetCubicKeys().Select(key => key.Key)];
         SharpGLTF.Animations.ICurveSampler<T> curve = sampler.CreateCurveSampler(isolateMemory: true);
-        IEnumerable<float> cuts = times.Zip(times.Skip(1)).SelectMany(span =>
-            Enumerable.Range(0, PiecesPerSplineKey).Select(piece => float.Lerp(span.First, span.Second, (float)piece / PiecesPerSplineKey)));
+        IEnumerable<float> cuts = times.Zip(times.Skip(1)).SelectMany(
+            _ => Enumerable.Range(0, PiecesPerSplineKey),
+            (span, piece) => float.Lerp(span.First, span.Second, (float)piece / PiecesPerSplineKey));
         return [.. cuts.Append(times[^1]).Select(time => (time, curve.GetPoint(time)))];
     }
 }

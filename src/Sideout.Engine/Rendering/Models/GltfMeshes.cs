@@ -30,7 +30,9 @@ internal static class GltfMeshes
         mesh.Set([.. vertices], [.. indices], [.. subMeshes]);
         if (skin is not null)
         {
-            mesh.SetSkin([.. weights], [.. Enumerable.Range(0, skin.JointsCount).Select(i => GltfSpace.Matrix(skin.GetJoint(i).InverseBindMatrix))]);
+            IEnumerable<Matrix4x4> bindPoses =
+                Enumerable.Range(0, skin.JointsCount).Select(i => skin.GetJoint(i).InverseBindMatrix);
+            mesh.SetSkin([.. weights], [.. bindPoses.Select(GltfSpace.Matrix)]);
         }
 
         return mesh;
@@ -48,7 +50,8 @@ internal static class GltfMeshes
     {
         IReadOnlyList<Vector3> positions = primitive.GetVertexAccessor("POSITION")?.AsVector3Array()
             ?? throw new InvalidDataException("A mesh has no positions.");
-        IReadOnlyList<Vector3> normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array() ?? (IReadOnlyList<Vector3>)SmoothNormals(primitive, positions);
+        IReadOnlyList<Vector3> normals = primitive.GetVertexAccessor("NORMAL")?.AsVector3Array()
+            ?? (IReadOnlyList<Vector3>)SmoothNormals(primitive, positions);
         IReadOnlyList<Vector2>? uvs = primitive.GetVertexAccessor("TEXCOORD_0")?.AsVector2Array();
         IReadOnlyList<Vector2>? lightmapUvs = primitive.GetVertexAccessor("TEXCOORD_1")?.AsVector2Array() ?? uvs;
         IReadOnlyList<Vector4>? colors = primitive.GetVertexAccessor("COLOR_0")?.AsColorArray();

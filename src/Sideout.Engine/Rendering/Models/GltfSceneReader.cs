@@ -15,7 +15,9 @@ internal sealed class GltfSceneReader(AssetImport import, ModelSettings settings
     public SceneObject Read(Gltf.ModelRoot file)
     {
         var root = SceneObject.CreateDormant(Path.GetFileNameWithoutExtension(import.Path), false);
-        root.Layer = Layers.Find(settings.Layer) is >= 0 and int layer ? layer : throw import.Mistake($"There is no layer \"{settings.Layer}\".");
+        root.Layer = Layers.Find(settings.Layer) is >= 0 and int layer
+            ? layer
+            : throw import.Mistake($"There is no layer \"{settings.Layer}\".");
         foreach (Gltf.Node node in (file.DefaultScene ?? file.LogicalScenes.FirstOrDefault())?.VisualChildren ?? [])
         {
             AddNode(node, root);
@@ -69,7 +71,8 @@ internal sealed class GltfSceneReader(AssetImport import, ModelSettings settings
 
     private Material ReadMaterial(Gltf.Material source)
     {
-        var material = new Material(source.Unlit ? BuiltInShaders.Get(BuiltInShaders.Unlit) : Shader) { Name = source.Name ?? "" };
+        var material =
+            new Material(source.Unlit ? BuiltInShaders.Get(BuiltInShaders.Unlit) : Shader) { Name = source.Name ?? "" };
         material.Cull = source.DoubleSided ? CullMode.None : null;
         if (source.Alpha != Gltf.AlphaMode.OPAQUE)
         {
@@ -90,7 +93,9 @@ internal sealed class GltfSceneReader(AssetImport import, ModelSettings settings
         PixelTexture texture = PixelTexture.Decode(source.PrimaryImage.Content.Content.Span, hasMipmaps: true);
         texture.Name = source.PrimaryImage.Name ?? "";
         texture.Wrap = source.Sampler?.WrapS == Gltf.TextureWrapMode.CLAMP_TO_EDGE ? TextureWrap.Clamp : TextureWrap.Repeat;
-        texture.Filter = source.Sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST ? TextureFilter.Nearest : TextureFilter.Smooth;
+        texture.Filter = source.Sampler?.MagFilter == Gltf.TextureInterpolationFilter.NEAREST
+            ? TextureFilter.Nearest
+            : TextureFilter.Smooth;
         return texture;
     }
 

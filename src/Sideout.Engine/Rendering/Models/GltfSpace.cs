@@ -18,7 +18,8 @@ internal static class GltfSpace
 
     public static Vector2 Uv(Vector2 uv) => uv with { Y = 1 - uv.Y };
 
-    public static string NameOf(Node node) => string.IsNullOrEmpty(node.Name) ? $"Node{node.LogicalIndex}" : node.Name.Replace('/', '_');
+    public static string NameOf(Node node) =>
+        string.IsNullOrEmpty(node.Name) ? $"Node{node.LogicalIndex}" : node.Name.Replace('/', '_');
 
     public static string PathOf(Node node) => node.VisualParent is { } parent ? $"{PathOf(parent)}/{NameOf(node)}" : NameOf(node);
 }

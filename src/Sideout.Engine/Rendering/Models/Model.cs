@@ -20,7 +20,8 @@ public sealed class Model : ObjectTemplate, IImportable
     static Asset IImportable.Import(AssetImport import)
     {
         // A model may come from a download, so it gets no say in which other files are read.
-        ReadContext context = ReadContext.Create(other => throw import.Mistake($"A model must hold all its data, but this needs \"{other}\"."));
+        ReadContext context =
+            ReadContext.Create(other => throw import.Mistake($"A model must hold all its data, but this needs \"{other}\"."));
         using var stream = new MemoryStream(import.Bytes);
         ModelRoot file = context.ReadSchema2(stream);
 

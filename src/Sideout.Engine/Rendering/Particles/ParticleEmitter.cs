@@ -53,11 +53,12 @@ public sealed class ParticleEmitter : Renderer
         Span<MeshVertex> corners = CollectionsMarshal.AsSpan(_corners);
         Matrix4x4 toWorld = ParticlesToWorld;
         float scale = Transform.WorldScale.X;
+        (Vector3 right, Vector3 up) = (context.Viewpoint.Right * scale, context.Viewpoint.Up * scale);
         _indices.Clear();
         for (int i = 0; i < particles.Length; i++)
         {
             Vector3 center = Vector3.Transform(particles[i].Position, toWorld);
-            Simulation.WriteQuad(particles[i], center, context.Viewpoint.Right * scale, context.Viewpoint.Up * scale, corners[(4 * i)..]);
+            Simulation.WriteQuad(particles[i], center, right, up, corners[(4 * i)..]);
             foreach (int corner in Primitives.QuadIndices)
             {
                 _indices.Add(4 * i + corner);
@@ -110,7 +111,8 @@ public sealed class ParticleEmitter : Renderer
         {
             for (int x = 0; x < Size; x++)
             {
-                float nearness = Math.Clamp(1.25f - 2.5f * Vector2.Distance(new Vector2(x, y) / (Size - 1), new Vector2(0.5f)), 0, 1);
+                float fromCenter = Vector2.Distance(new Vector2(x, y) / (Size - 1), new Vector2(0.5f));
+                float nearness = Scalar.Clamp01(1.25f - 2.5f * fromCenter);
                 dot[x, y] = Color.White with { A = nearness * nearness * (3 - 2 * nearness) };
             }
         }

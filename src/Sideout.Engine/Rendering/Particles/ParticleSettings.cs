@@ -1,6 +1,8 @@
 namespace Sideout.Engine.Rendering;
 
-/// <summary>How particles are born and how they live. A range is (least, most), and each particle draws its own value from it.</summary>
+/// <summary>
+/// How particles are born and how they live. A range is (least, most), and each particle draws its own value from it.
+/// </summary>
 public sealed class ParticleSettings
 {
     /// <summary>How long one round of emission lasts, in seconds.</summary>

@@ -132,7 +132,8 @@ public sealed class ParticleSimulation(ParticleSettings settings)
         float along = Chance.Range(MathF.Cos(float.DegreesToRadians(settings.Spread)), 1);
         (float sin, float cos) = MathF.SinCos(Chance.Value * MathF.Tau);
         float aside = MathF.Sqrt(Math.Max(1 - along * along, 0));
-        Vector3 direction = Rotations.Between(Vector3.UnitY, settings.Direction).Rotate(new Vector3(aside * cos, along, aside * sin));
+        Vector3 direction =
+            Rotations.Between(Vector3.UnitY, settings.Direction).Rotate(new Vector3(aside * cos, along, aside * sin));
         Vector3 place = (new Vector3(Chance.Value, Chance.Value, Chance.Value) * 2 - Vector3.One) * settings.Area;
         return new Particle
         {

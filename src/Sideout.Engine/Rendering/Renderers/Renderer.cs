@@ -117,7 +117,9 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
     /// <summary>A sphere in the world around all that it draws; null when there is nothing to draw.</summary>
     private protected abstract (Vector3 Center, float Radius)? Locate();
 
-    /// <summary>The whole of what it draws. Called only after <see cref="Locate"/> has found something in the same pass.</summary>
+    /// <summary>
+    /// The whole of what it draws. Called only after <see cref="Locate"/> has found something in the same pass.
+    /// </summary>
     private protected abstract Surface Prepare(DrawContext context);
 
     private protected static (Vector3 Center, float Radius) SphereAround(Bounds bounds, in Matrix4x4 toWorld)
@@ -130,7 +132,8 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
 
     protected override void OnDisable() => RenderLoop.Remove(this);
 
-    private Material? MaterialToDraw(int slot) => _materials.Length == 0 ? BuiltInShaders.SharedMaterial(DefaultShader) : MaterialAt(slot);
+    private Material? MaterialToDraw(int slot) =>
+        _materials.Length == 0 ? BuiltInShaders.SharedMaterial(DefaultShader) : MaterialAt(slot);
 
     private Material? MaterialAt(int slot) => _copies[slot].IfAlive() ?? _materials[slot].IfAlive();
 

@@ -14,7 +14,9 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// <summary>In the order of the mesh's bind poses.</summary>
     public Transform?[] Bones = [];
 
-    /// <summary>The bone that the figure stays close to, which decides whether it is in sight. The first bone unless set.</summary>
+    /// <summary>
+    /// The bone that the figure stays close to, which decides whether it is in sight. The first bone unless set.
+    /// </summary>
     public Transform? RootBone;
 
     private readonly List<Matrix4x4> _palette = [];

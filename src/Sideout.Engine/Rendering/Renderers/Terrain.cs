@@ -17,7 +17,8 @@ public sealed class Terrain : Renderer
 
     private Mesh? _mesh;
 
-    private protected override (Vector3 Center, float Radius)? Locate() => SphereAround((_mesh ??= Build()).Bounds, Transform.LocalToWorld);
+    private protected override (Vector3 Center, float Radius)? Locate() =>
+        SphereAround((_mesh ??= Build()).Bounds, Transform.LocalToWorld);
 
     private protected override Surface Prepare(DrawContext context) => Surface.Of(_mesh, Transform.LocalToWorld);
 
@@ -38,7 +39,8 @@ public sealed class Terrain : Renderer
         var along = new Vector2(0, 1f / rows);
         return Primitives.Grid(columns, rows, uv =>
         {
-            Vector3 normal = Vector3.Cross(PointAt(uv + along) - PointAt(uv - along), PointAt(uv + across) - PointAt(uv - across));
+            Vector3 normal =
+                Vector3.Cross(PointAt(uv + along) - PointAt(uv - along), PointAt(uv + across) - PointAt(uv - across));
             return new MeshVertex(PointAt(uv), normal.Normalized(), uv);
         });
     }

@@ -51,7 +51,8 @@ void main()
     float glint = smoothstep(0.97, 0.985, dot(normal, normalize(toLight + toEye)));
     vec2 onSphere = vec2(dot(normal, _ViewRight), dot(normal, _ViewUp)) * 0.49 + 0.5;
     vec3 sheen = texture(_MatCapTex, _MatCapRect.xy + onSphere * _MatCapRect.zw).rgb;
-    vec3 highlights = _RimColor.rgb * _RimColor.a * smoothstep(0.62, 0.7, edge) * lit + 0.3 * _Smoothness * glint + sheen * _Metallic;
+    vec3 rim = _RimColor.rgb * _RimColor.a * smoothstep(0.62, 0.7, edge) * lit;
+    vec3 highlights = rim + 0.3 * _Smoothness * glint + sheen * _Metallic;
 
     // Tinted as well, so that a figure that is dimmed does not keep its shine.
     color += highlights * _BaseColor.rgb;

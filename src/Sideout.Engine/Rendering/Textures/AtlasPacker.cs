@@ -59,8 +59,8 @@ public static class AtlasPacker
         // Halving keeps power-of-two pictures on boundaries that their mipmaps share, so they do not bleed into each other.
         for (int halvings = 0; ; halvings++)
         {
-            PixelRect[] places =
-                [.. pictures.Select(p => new PixelRect(0, 0, Math.Max(p.Width >> halvings, 1), Math.Max(p.Height >> halvings, 1)))];
+            PixelRect[] places = Array.ConvertAll(
+                pictures, p => new PixelRect(0, 0, Math.Max(p.Width >> halvings, 1), Math.Max(p.Height >> halvings, 1)));
             if (TryArrange(places, size, size, margin: 0))
             {
                 return places;
@@ -68,7 +68,9 @@ public static class AtlasPacker
         }
     }
 
-    /// <summary>Gives each rectangle a position: the tallest first, each into the tightest free space, which is then split.</summary>
+    /// <summary>
+    /// Gives each rectangle a position: the tallest first, each into the tightest free space, which is then split.
+    /// </summary>
     private static bool TryArrange(PixelRect[] places, int width, int height, int margin)
     {
         List<PixelRect> free = [new PixelRect(0, 0, width, height)];

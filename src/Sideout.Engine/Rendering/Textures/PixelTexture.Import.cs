@@ -11,7 +11,9 @@ public sealed partial class PixelTexture : IImportable
         return texture;
     }
 
-    /// <summary>Makes a texture from the bytes of a PNG, JPEG or WebP file. An opaque one becomes <see cref="TextureFormat.Rgb24"/>.</summary>
+    /// <summary>
+    /// Makes a texture from the bytes of a PNG, JPEG or WebP file. An opaque one becomes <see cref="TextureFormat.Rgb24"/>.
+    /// </summary>
     /// <exception cref="InvalidDataException">The bytes are not a whole picture of a usable size.</exception>
     public static PixelTexture Decode(ReadOnlySpan<byte> file, bool hasMipmaps = false)
     {

@@ -65,7 +65,9 @@ public sealed partial class PixelTexture : Texture
         }
     }
 
-    /// <summary>Gives the bytes of the whole texture, for a caller that is about to change <paramref name="region"/> of them.</summary>
+    /// <summary>
+    /// Gives the bytes of the whole texture, for a caller that is about to change <paramref name="region"/> of them.
+    /// </summary>
     public Span<byte> Edit(PixelRect region)
     {
         if (!Area.Contains(region))
@@ -86,7 +88,8 @@ public sealed partial class PixelTexture : Texture
         byte[] resized = new byte[checked(width * height * pixelSize)];
         for (int row = 0; row < Math.Min(height, Height); row++)
         {
-            Bytes.Slice(row * Width * pixelSize, Math.Min(width, Width) * pixelSize).CopyTo(resized.AsSpan(row * width * pixelSize));
+            ReadOnlySpan<byte> kept = Bytes.Slice(row * Width * pixelSize, Math.Min(width, Width) * pixelSize);
+            kept.CopyTo(resized.AsSpan(row * width * pixelSize));
         }
 
         (_pixels, Width, Height) = (resized, width, height);
@@ -118,7 +121,9 @@ public sealed partial class PixelTexture : Texture
         return picture;
     }
 
-    /// <summary>Sends the pixels to the device and frees the copy in main memory; they can't be read or changed afterwards.</summary>
+    /// <summary>
+    /// Sends the pixels to the device and frees the copy in main memory; they can't be read or changed afterwards.
+    /// </summary>
     public void Seal()
     {
         Prepare();

@@ -45,7 +45,9 @@ public sealed class RenderTexture : Texture
     public static RenderTexture Rent(int width, int height, bool hasDepth = false) =>
         RenderTexturePool.Shared.Rent(Math.Max(width, 1), Math.Max(height, 1), hasDepth);
 
-    /// <summary>Gives a rented texture back. Null, a texture given back already and one that was not rented are ignored.</summary>
+    /// <summary>
+    /// Gives a rented texture back. Null, a texture given back already and one that was not rented are ignored.
+    /// </summary>
     public static void Return(RenderTexture? texture) => RenderTexturePool.Shared.Return(texture);
 
     /// <summary>Claims the video memory now rather than on first use.</summary>

@@ -16,7 +16,8 @@ internal sealed class RenderTexturePool
 
     public RenderTexture Rent(int width, int height, bool hasDepth)
     {
-        RenderTexture texture = TakeIdle(width, height, hasDepth) ?? new RenderTexture(width, height, hasDepth) { Name = "Pooled" };
+        RenderTexture texture = TakeIdle(width, height, hasDepth)
+            ?? new RenderTexture(width, height, hasDepth) { Name = "Pooled" };
         (texture.Filter, texture.Wrap) = (TextureFilter.Smooth, TextureWrap.Clamp);
         _rented.Add(texture);
         return texture;

@@ -38,7 +38,8 @@ public sealed class Sprite : Asset, IImportable
     static Asset IImportable.Import(AssetImport import)
     {
         PictureSettings settings = import.ReadSettings<PictureSettings>();
-        SpriteAtlas? atlas = import.Neighbours(SpriteAtlas.Extension).Select(file => import.Require<SpriteAtlas>(file.Path)).FirstOrDefault();
+        AssetImport? atlasFile = import.Neighbours(SpriteAtlas.Extension).FirstOrDefault();
+        SpriteAtlas? atlas = atlasFile is null ? null : import.Require<SpriteAtlas>(atlasFile.Path);
         (Texture texture, PixelRect? area) = atlas?.Find(Path.GetFileNameWithoutExtension(import.Path)) is { } place
             ? (atlas.Texture, place)
             : ((Texture, PixelRect?))(import.Require<PixelTexture>(import.Path), null);
@@ -46,7 +47,9 @@ public sealed class Sprite : Asset, IImportable
         {
             Border = settings.Border,
             Pivot = settings.Pivot,
-            PixelsPerUnit = settings.PixelsPerUnit > 0 ? settings.PixelsPerUnit : throw import.Mistake("Pixels per unit must be above 0."),
+            PixelsPerUnit = settings.PixelsPerUnit > 0
+                ? settings.PixelsPerUnit
+                : throw import.Mistake("Pixels per unit must be above 0."),
             _awaitedAtlas = area is null ? settings.Atlas : null,
         };
     }
@@ -58,7 +61,9 @@ public sealed class Sprite : Asset, IImportable
             / new Vector4(size.X, size.Y, size.X, size.Y);
     }
 
-    /// <summary>Asks for its atlas on first use. Until that comes, and if it never does, the sprite shows its own picture.</summary>
+    /// <summary>
+    /// Asks for its atlas on first use. Until that comes, and if it never does, the sprite shows its own picture.
+    /// </summary>
     private Sprite Bound()
     {
         if (_awaitedAtlas is { } tag)

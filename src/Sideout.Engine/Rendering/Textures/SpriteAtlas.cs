@@ -16,7 +16,8 @@ public sealed class SpriteAtlas : Asset, IImportable
 
     private readonly Dictionary<string, PixelRect> _places;
 
-    private SpriteAtlas(Picture packed, Dictionary<string, PixelRect> places) => (Texture, _places) = (Own(new PixelTexture(packed)), places);
+    private SpriteAtlas(Picture packed, Dictionary<string, PixelRect> places) =>
+        (Texture, _places) = (Own(new PixelTexture(packed)), places);
 
     /// <summary>
     /// Raised with a tag when a sprite wants an atlas that lies in another bundle. The handler loads it and passes it to the

@@ -3,7 +3,7 @@ using Sideout.Engine.UI;
 
 namespace NativeApp;
 
-// Main thread only. The list operations pass over missing and destroyed materials, and over those whose shader lacks the property.
+// Main thread only. The list operations skip missing and destroyed materials, and those whose shader lacks the property.
 public static partial class EngineHelper
 {
     private const string FlickerSwitch = "_FLICKER";
@@ -85,7 +85,8 @@ public static partial class EngineHelper
     }
 
     /// <summary>Switching off leaves the colours and the frequency as they were.</summary>
-    public static void SetPlayerMaterialFlicker(List<Material> mats, bool isOn, Color baseColor, Color blinkColor, float frequence)
+    public static void SetPlayerMaterialFlicker(
+        List<Material> mats, bool isOn, Color baseColor, Color blinkColor, float frequence)
     {
         foreach (Material material in mats)
         {
@@ -133,7 +134,8 @@ public static partial class EngineHelper
         }
     }
 
-    private static bool Offers(Material? material, string propertyName) => material is { IsAlive: true } && material.Has(propertyName);
+    private static bool Offers(Material? material, string propertyName) =>
+        material is { IsAlive: true } && material.Has(propertyName);
 
     private static void Toggle(Material material, string name, bool isOn)
     {

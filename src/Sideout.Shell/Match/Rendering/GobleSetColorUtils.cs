@@ -20,7 +20,9 @@ public static class GobleSetColorUtils
         }
     }
 
-    /// <summary>Turns white what the last call tinted, whatever its colour was before: meshes take their colours from textures.</summary>
+    /// <summary>
+    /// Turns white what the last call tinted, whatever its colour was before: meshes take their colours from textures.
+    /// </summary>
     public static void ResetMaskColor()
     {
         Tint(materials.Value.Where(material => material.IsAlive), Color.White);
@@ -28,7 +30,10 @@ public static class GobleSetColorUtils
     }
 
     private static IEnumerable<Material> MaterialsOf(IEnumerable<Renderer> renderers) =>
-        renderers.Where(renderer => renderer is MeshRenderer or SkinnedMeshRenderer).Select(renderer => renderer.OwnMaterial).OfType<Material>();
+        renderers
+            .Where(renderer => renderer is MeshRenderer or SkinnedMeshRenderer)
+            .Select(renderer => renderer.OwnMaterial)
+            .OfType<Material>();
 
     private static void Tint(IEnumerable<Material> tinted, Color color)
     {

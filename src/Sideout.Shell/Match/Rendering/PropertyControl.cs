@@ -2,7 +2,9 @@ using Sideout.Engine.Rendering;
 
 namespace NativeApp;
 
-/// <summary>Lets a template or an animation drive its renderer's lighting through plain fields. They are written every frame.</summary>
+/// <summary>
+/// Lets a template or an animation drive its renderer's lighting through plain fields. They are written every frame.
+/// </summary>
 public class PropertyControl : Behaviour
 {
     private static readonly ShaderProperty Smoothness = "_Smoothness";

@@ -72,7 +72,9 @@ public class QN_GhostController : Behaviour
         {
             var pose = new Mesh();
             part.BakePose(pose);
-            ghostList.Add(new QNGhostControllerItem(pose, new Material(template)) { position = Transform.Position, rotation = Transform.Rotation });
+            var ghost = new QNGhostControllerItem(pose, new Material(template));
+            (ghost.position, ghost.rotation) = (Transform.Position, Transform.Rotation);
+            ghostList.Add(ghost);
         }
     }
 

@@ -21,7 +21,8 @@ public class SkinnedMeshCombiner : Behaviour
     /// </summary>
     public static void MergeSubMeshes(SceneObject sceneObject, List<SkinnedMeshRenderer>? skinnedMeshs)
     {
-        SkinnedMeshRenderer[] sources = [.. (skinnedMeshs ?? [.. sceneObject.GetAllInChildren<SkinnedMeshRenderer>()]).Where(HasMesh)];
+        SkinnedMeshRenderer[] sources =
+            [.. (skinnedMeshs ?? [.. sceneObject.GetAllInChildren<SkinnedMeshRenderer>()]).Where(HasMesh)];
         if (sources.Length == 0)
         {
             return;
@@ -61,7 +62,8 @@ public class SkinnedMeshCombiner : Behaviour
 
     private static bool HasMesh(SkinnedMeshRenderer renderer) => renderer is { IsAlive: true, Mesh.IsAlive: true };
 
-    private static Texture? MatCapOf(Material? material) => material is not null && material.Has(MMATexture) ? material.GetTexture(MMATexture) : null;
+    private static Texture? MatCapOf(Material? material) =>
+        material is not null && material.Has(MMATexture) ? material.GetTexture(MMATexture) : null;
 
     /// <summary>
     /// Exactly one bone for each of the mesh's bind poses, or the merged indices would shift. Parts may bring skeletons of
@@ -93,7 +95,8 @@ public class SkinnedMeshCombiner : Behaviour
 
     /// <param name="mainTextures">One for each source; null where it has none, which leaves that part white in the atlas.</param>
     /// <param name="uvCounts">How many of the merged vertices each source brought.</param>
-    private static void MergeTextures(SkinnedMeshRenderer renderer, List<Texture?> mainTextures, List<Texture?> exTextures, int[] uvCounts)
+    private static void MergeTextures(
+        SkinnedMeshRenderer renderer, List<Texture?> mainTextures, List<Texture?> exTextures, int[] uvCounts)
     {
         if (renderer.Mesh is not { } mesh || mainTextures.TrueForAll(texture => texture is null))
         {
@@ -137,7 +140,9 @@ public class SkinnedMeshCombiner : Behaviour
     }
 
     private static TextureFormat GetMergedTextureFormat(PixelTexture?[] textures) =>
-        textures.OfType<PixelTexture>().Select(texture => texture.Format).Distinct().ToArray() is [var shared] ? shared : TextureFormat.Rgba32;
+        textures.OfType<PixelTexture>().Select(texture => texture.Format).Distinct().ToArray() is [var shared]
+            ? shared
+            : TextureFormat.Rgba32;
 
     /// <summary>Takes the renderers away, each with its object unless the character cannot do without that.</summary>
     private static void Remove(SkinnedMeshRenderer[] renderers, SceneObject character, Transform?[] bonesInUse)

@@ -30,7 +30,8 @@ public class TemplateLightmapsData : Behaviour
             }
         }
 
-        Lightmaps.All.AddRange(m_LightmapsColor.Select((color, index) => new Lightmap(color, _lightmaps.ElementAtOrDefault(index))));
+        Lightmaps.All.AddRange(
+            m_LightmapsColor.Select((color, index) => new Lightmap(color, _lightmaps.ElementAtOrDefault(index))));
     }
 
     public struct RendererInfo

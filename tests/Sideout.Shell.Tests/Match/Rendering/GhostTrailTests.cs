@@ -76,7 +76,8 @@ public class GhostTrailTests
 
         app.Step();
 
-        Assert.Equal([0.3f, 0.6f, 1], ((string[])["_Smoothness", "_Metallic", "_AOStrength"]).Select(name => renderer.OwnMaterial.GetFloat(name)));
+        string[] names = ["_Smoothness", "_Metallic", "_AOStrength"];
+        Assert.Equal([0.3f, 0.6f, 1], names.Select(name => renderer.OwnMaterial.GetFloat(name)));
         Assert.Equal(0, shared.GetFloat("_Smoothness"));
     }
 
@@ -90,7 +91,8 @@ public class GhostTrailTests
         }
 
         QN_GhostController trail = figure.Add<QN_GhostController>();
-        (trail.openEffectsGhostTrail, trail.EffectsGhostMaterial) = (true, new Material(BuiltInShaders.Get(BuiltInShaders.Ghost)));
+        (trail.openEffectsGhostTrail, trail.EffectsGhostMaterial) =
+            (true, new Material(BuiltInShaders.Get(BuiltInShaders.Ghost)));
         trail.EffectsGhostMaterial.SetColor("_MainColor", Color.Blue);
         return trail;
     }

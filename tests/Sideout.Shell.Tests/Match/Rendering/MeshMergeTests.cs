@@ -92,7 +92,8 @@ public class MeshMergeTests
     {
         using var app = new TestApp();
         var character = new SceneObject("Character");
-        Part(character, "First", Color.Red, 0, character.Transform).SharedMaterial!.MainTexture = new PixelTexture(256, 256, TextureFormat.Rgb24);
+        Part(character, "First", Color.Red, 0, character.Transform).SharedMaterial!.MainTexture =
+            new PixelTexture(256, 256, TextureFormat.Rgb24);
         SkinnedMeshRenderer part = Part(character, "Second", Color.Red, 0, character.Transform);
         part.SharedMaterial!.MainTexture = new PixelTexture(128, 128, second);
         part.Mesh!.EditVertices()[3].Uv = new Vector2(1.5f, -0.2f);
@@ -111,7 +112,8 @@ public class MeshMergeTests
         using var app = new DrawingApp();
         Stage.Camera();
         var character = new SceneObject("Character");
-        var toon = new Material(BuiltInShaders.Get(BuiltInShaders.Toon)) { MainTexture = new PixelTexture(new Picture(8, 8, Color.Black)) };
+        var toon = new Material(BuiltInShaders.Get(BuiltInShaders.Toon));
+        toon.MainTexture = new PixelTexture(new Picture(8, 8, Color.Black));
         toon.SetTexture("_MatCapTex", new PixelTexture(new Picture(64, 64, Color.Green)));
         Stage.Skinned(Child(character, "Body"), toon, Vector3.Zero, character.Transform);
         character.Add<SkinnedMeshCombiner>();
