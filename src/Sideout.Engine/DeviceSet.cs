@@ -1,5 +1,7 @@
+using Sideout.Engine.Audio;
 using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Video;
 
 namespace Sideout.Engine;
 
@@ -11,4 +13,8 @@ public sealed record DeviceSet
     public IGraphicsDevice Graphics { get; init; } = new HeadlessGraphics();
 
     public IInputDevice Input { get; init; } = new HeadlessInput();
+
+    public IAudioDevice Audio { get; init; } = new HeadlessAudio();
+
+    public IVideoDevice Video { get; init; } = new HeadlessVideo();
 }

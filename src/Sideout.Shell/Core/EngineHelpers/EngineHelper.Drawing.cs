@@ -9,6 +9,15 @@ public static partial class EngineHelper
     /// <summary>Has the animator on the behaviour's object, if there is one, apply its state again without advancing.</summary>
     public static void ResetAnimator(Behaviour behaviour) => behaviour.Owner.Get<KeyframeAnimator>()?.Step(0);
 
+    /// <summary>Holds or releases every skeletal figure on the subtree's active objects.</summary>
+    public static void FreezeChildSkeletons(SceneObject gameObject, bool freeze)
+    {
+        foreach (var skeleton in gameObject.GetAllInChildren<SkeletonGraphic>())
+        {
+            skeleton.IsFrozen = freeze;
+        }
+    }
+
     /// <summary>Shifts the order of every sorting group and canvas on the subtree's active objects.</summary>
     public static void AddChildrenSortingOrder(Transform trans, int val)
     {

@@ -1,3 +1,5 @@
+using Sideout.Engine.Audio;
+
 namespace NativeApp;
 
 /// <summary>Names a sound without loading it, as the hot-update code's audio entry knows it.</summary>
@@ -21,5 +23,5 @@ internal static class HotfixAudio
     /// <summary>Does nothing before the modules are loaded.</summary>
     public static void Play(string? fileName) => HotfixUtils.CallHotfixMethod(Class, Function, [fileName ?? ""]);
 
-    public static void Play(Asset clip) => Play(clip.Name + ".wav");
+    public static void Play(AudioClip clip) => Play(clip.Name + ".wav");
 }

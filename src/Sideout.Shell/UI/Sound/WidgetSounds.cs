@@ -1,3 +1,4 @@
+using Sideout.Engine.Audio;
 using Sideout.Engine.UI;
 
 namespace NativeApp;
@@ -10,7 +11,7 @@ public class ButtonClickAudio : Behaviour, IClickHandler
     public const string CLICKAUDIO = "Audio_System_ui_click.wav";
 
     /// <summary>The sound to play in place of <see cref="CLICKAUDIO"/>.</summary>
-    public Asset? clip;
+    public AudioClip? clip;
 
     private Button? button;
 
@@ -48,8 +49,8 @@ public class ToggleChangeAudio : Behaviour
     public const string CLASS = HotfixAudio.Class;
     public const string FUNCTION = HotfixAudio.Function;
 
-    public Asset? clipOn;
-    public Asset? clipOff;
+    public AudioClip? clipOn;
+    public AudioClip? clipOff;
 
     private Toggle? toggle;
 

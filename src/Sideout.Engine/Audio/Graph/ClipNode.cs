@@ -1,0 +1,37 @@
+namespace Sideout.Engine.Audio;
+
+/// <summary>One playing of a clip, from its start. A single channel sounds on both sides; of more than two, the first two.</summary>
+public sealed class ClipNode(AudioClip clip, bool loops = false) : AudioNode
+{
+    private double _position;
+
+    public bool Loops { get; set; } = loops;
+
+    public bool HasEnded => _position >= clip.FrameCount;
+
+    private protected override void Render(Span<float> samples, float gain, float speed)
+    {
+        ReadOnlySpan<float> source = clip.Samples;
+        (int frames, int channels) = (clip.FrameCount, clip.Channels);
+        int right = Math.Min(1, channels - 1);
+        double step = (double)speed * clip.SampleRate / AudioFormat.SampleRate;
+        double position = _position;
+        for (int i = 0; i < samples.Length && position < frames; i += AudioFormat.Channels)
+        {
+            int frame = (int)position;
+            int from = frame * channels;
+            int to = frame + 1 < frames ? from + channels : Loops ? 0 : from;
+            float between = (float)(position - frame);
+            samples[i] += gain * float.Lerp(source[from], source[to], between);
+            samples[i + 1] += gain * float.Lerp(source[from + right], source[to + right], between);
+
+            position += step;
+            if (position >= frames && Loops)
+            {
+                position %= frames;
+            }
+        }
+
+        _position = position;
+    }
+}

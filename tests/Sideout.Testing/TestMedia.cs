@@ -1,0 +1,54 @@
+using System.Buffers.Binary;
+using System.Text;
+using Sideout.Engine.Audio;
+
+namespace Sideout.Testing;
+
+/// <summary>Small sounds and videos, and an ear on what an app plays.</summary>
+public static class TestMedia
+{
+    /// <summary>The rate of the test videos: one frame for each of a test app's.</summary>
+    public const int FrameRate = 30;
+
+    /// <summary>A one-channel clip whose sample at each time, in seconds, is given.</summary>
+    public static AudioClip Clip(string name, float seconds, Func<double, double> sample)
+    {
+        IEnumerable<int> frames = Enumerable.Range(0, (int)MathF.Round(seconds * AudioFormat.SampleRate));
+        float[] samples = [.. frames.Select(frame => (float)sample((double)frame / AudioFormat.SampleRate))];
+        return new AudioClip(samples, channels: 1, AudioFormat.SampleRate) { Name = name };
+    }
+
+    public static AudioClip Tone(double hertz, float amplitude = 0.5f, float seconds = 1) =>
+        Clip("tone", seconds, time => amplitude * Math.Sin(Math.Tau * hertz * time));
+
+    /// <summary>Runs frames and gives the left channel of what was played meanwhile.</summary>
+    public static float[] Listen(this TestApp app, int frames = 1)
+    {
+        var heard = new List<float>();
+        var device = (HeadlessAudio)GameApp.Devices.Audio;
+        device.Played += Hear;
+        app.Step(frames);
+        device.Played -= Hear;
+        return [.. heard.Where((_, index) => index % AudioFormat.Channels == 0)];
+
+        void Hear(ReadOnlySpan<float> samples) => heard.AddRange(samples);
+    }
+
+    /// <summary>Puts a video into the package that is all header: enough for the headless device, which decodes nothing.</summary>
+    public static string WriteVideo(this TestApp app, string path, float seconds = 1, int width = 64, int height = 36)
+    {
+        int frames = (int)MathF.Round(seconds * FrameRate);
+        byte[] media = Box(
+            "mdia",
+            Box("mdhd", Numbers(0, 0, 0, FrameRate, frames)),
+            Box("hdlr", Numbers(0, 0), [.. "vide"u8]),
+            Box("minf", Box("stbl", Box("stsz", Numbers(0, 0, frames)))));
+        return app.WritePackaged(path, Box("moov", Box("trak", Box("tkhd", Numbers(width << 16, height << 16)), media)));
+    }
+
+    private static byte[] Box(string name, params byte[][] parts) =>
+        [.. Numbers(8 + parts.Sum(part => part.Length)), .. Encoding.ASCII.GetBytes(name), .. parts.SelectMany(part => part)];
+
+    private static byte[] Numbers(params int[] numbers) =>
+        [.. numbers.SelectMany(number => BitConverter.GetBytes(BinaryPrimitives.ReverseEndianness(number)))];
+}
