@@ -32,6 +32,10 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
             _gl.GetInteger(GetPName.MaxTextureSize),
             HasCompute: version >= new Version(4, 3));
         _isSoftware = Info.Name.Contains("llvmpipe", StringComparison.Ordinal);
+        if (_isSoftware)
+        {
+            NativeHeap.KeepFreedMemory();
+        }
 
         _gl.PixelStore(PixelStoreParameter.UnpackAlignment, 1);
         _gl.FrontFace(FrontFaceDirection.CW);
