@@ -6,12 +6,21 @@ public partial class AssetGroup
     public Task<SceneObject?> CreateSceneObject(string? templateName, Transform? parent) =>
         CreateSceneObject(templateName, Vector3.Zero, Quaternion.Identity, parent);
 
-    /// <summary>Makes an object at a place in the world. The caller owns it; the group holds only its template.</summary>
+    /// <summary>
+    /// Makes an object at a place in the world. The caller owns it; the group holds its template, and the textures that its
+    /// localised texture items load.
+    /// </summary>
     public async Task<SceneObject?> CreateSceneObject(
         string? templateName, Vector3 position, Quaternion rotation, Transform? parent)
     {
         var template = await GetTemplate(templateName);
-        return template?.Instantiate(parent, position, rotation);
+        var created = template?.Instantiate(parent, position, rotation);
+        foreach (var item in created?.GetAllInChildren<LanguageTextureItem>(includeInactive: true) ?? [])
+        {
+            item.AssetLoader = this;
+        }
+
+        return created;
     }
 
     /// <summary>Makes an object that keeps the template's local position, rotation and scale under its parent.</summary>

@@ -41,15 +41,19 @@ public class CustomTexture : Behaviour
 
     public void LoadComponents()
     {
+        FindSurface();
+        if (!valid)
+        {
+            Log.Error($"CustomTexture {Owner.Name} 没有RawImage或者ParticleSystemRenderer组件,无法使用");
+        }
+    }
+
+    internal void FindSurface()
+    {
         rawImage = Owner.Get<RawImage>();
         if (Owner.Get<Renderer>() is { } renderer)
         {
             material = renderer.SharedMaterial;
-        }
-
-        if (!valid)
-        {
-            Log.Error($"CustomTexture {Owner.Name} 没有RawImage或者ParticleSystemRenderer组件,无法使用");
         }
     }
 

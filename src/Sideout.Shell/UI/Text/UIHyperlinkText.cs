@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Text;
+using System.Text.RegularExpressions;
+using Quendal.Multilanguage;
+using Sideout.Engine.UI;
+
+namespace NativeApp;
+
+/// <summary>A text whose links, written <c>&lt;a href=target&gt;words&lt;/a&gt;</c>, are coloured, underlined and clickable.</summary>
+public partial class UIHyperlinkText : CustomText, IClickHandler
+{
+    private static readonly AppLocal<StrongBox<Color>> LinkColor = new(() => new StrongBox<Color>(Color.Blue));
+
+    public bool isDrawUnderLine = true;
+
+    /// <summary>Given the target and the words of a link that was clicked.</summary>
+    public Action<string, string>? clickCallback;
+
+    private readonly List<HyperlinkInfo> _links = [];
+
+    /// <summary>The colour of every link, in any text, that has no colour tag inside it.</summary>
+    public static Color innerTextColor
+    {
+        get => LinkColor.Value.Value;
+        set => LinkColor.Value.Value = value;
+    }
+
+    /// <summary>The links of the last mesh build.</summary>
+    public IReadOnlyList<HyperlinkInfo> hyperlinkInfoList => _links;
+
+    /// <summary>The text of the last mesh build without link and colour tags, and with no white space before a link.</summary>
+    public string fixedText { get; private set; } = "";
+
+    [GeneratedRegex(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline)]
+    private static partial Regex hrefRegex { get; }
+
+    [GeneratedRegex(@"<color=([^>\n\s]+)>(.*?)(</color>)", RegexOptions.Singleline)]
+    private static partial Regex colorRegex { get; }
+
+    /// <summary>Reads "#RRGGBB".</summary>
+    /// <exception cref="FormatException">The six characters after the first are not hexadecimal digits.</exception>
+    public static Color HexToRgb(string sColor)
+    {
+        return new Color(Channel(1), Channel(3), Channel(5));
+
+        float Channel(int at) => byte.Parse(sColor.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
+    }
+
+    public void RegisterClickCallback(Action<string, string>? callback) => clickCallback = callback;
+
+    /// <summary>
+    /// Sets <see cref="innerTextColor"/>, which all texts share, from hexadecimal digits with or without a "#". Each text
+    /// shows it from its next mesh build. What does not parse is stored too, as the parser's fallback.
+    /// </summary>
+    public void SetLinkColor(string innerColor)
+    {
+        Color.TryParse(innerColor.StartsWith('#') ? innerColor : "#" + innerColor, out Color parsed);
+        innerTextColor = parsed;
+    }
+
+    /// <summary>Goes by where the pointer went down, so that a finger that slips a little still hits its link.</summary>
+    public void OnClick(PointerEvent pointer)
+    {
+        if (ScreenSpace.TryToLocal(RectTransform, pointer.PressPosition, pointer.PressCamera, out Vector2 point)
+            && _links.Find(link => link.BoxList.Exists(box => box.Contains(point))) is { } hit)
+        {
+            clickCallback?.Invoke(hit.RefValue, hit.InnerValue);
+        }
+    }
+
+    protected override void BuildMesh(MeshBuilder mesh)
+    {
+        base.BuildMesh(mesh);
+        fixedText = GetOutputText(Text);
+        foreach (HyperlinkInfo link in _links)
+        {
+            PaintAndMeasure(link, mesh);
+        }
+
+        if (isDrawUnderLine && _links.Count > 0)
+        {
+            AddUnderlines(mesh);
+        }
+    }
+
+    private static Color ColorOf(string value) =>
+        value is ['#', _, _, _, _, _, _] && value[1..].All(char.IsAsciiHexDigit) ? HexToRgb(value)
+        : Color.TryParse(value, out Color named) ? named
+        : innerTextColor;
+
+    // Only the layout knows which characters have a quad, so the glyph indexes are asked of it rather than counted here.
+    private string GetOutputText(string text)
+    {
+        _links.Clear();
+        var output = new StringBuilder();
+        int copied = 0;
+        foreach (Match link in hrefRegex.Matches(text))
+        {
+            Capture inner = link.Groups[2];
+            Match colored = colorRegex.Match(inner.Value);
+            string words = colored.Success ? colored.Groups[2].Value : inner.Value;
+            _links.Add(new HyperlinkInfo
+            {
+                StartIndex = CachedLayout.QuadsBefore(inner.Index),
+                EndIndex = CachedLayout.QuadsBefore(inner.Index + inner.Length),
+                RefValue = link.Groups[1].Value,
+                InnerValue = words,
+                Color = colored.Success ? ColorOf(colored.Groups[1].Value) : innerTextColor,
+            });
+
+            output.Append(colorRegex.Replace(text[copied..link.Index], "$2")).Replace(" ", "").Replace("\n", "").Append(words);
+            copied = link.Index + link.Length;
+        }
+
+        return output.Append(colorRegex.Replace(text[copied..], "$2")).ToString();
+    }
+
+    public class HyperlinkInfo
+    {
+        /// <summary>The link's first glyph, counted in quads of the mesh.</summary>
+        public int StartIndex;
+
+        /// <summary>The glyph after its last.</summary>
+        public int EndIndex;
+        public string RefValue = "";
+        public string InnerValue = "";
+        public Color Color;
+
+        /// <summary>A rectangle in the text's local space for each line on which the link is shown.</summary>
+        public List<Rect> BoxList = [];
+    }
+}
