@@ -21,6 +21,9 @@ public class ClipMixer : Behaviour
     /// <summary>The state that was last played or faded to; null before the first.</summary>
     public ClipState? Current { get; private set; }
 
+    /// <summary>How many timeline tracks are posing the bones. Meanwhile the clips run on unseen.</summary>
+    internal int Overriders { get; set; }
+
     /// <summary>Shows only this clip, at once. A clip that is already playing keeps its time.</summary>
     public ClipState Play(SkeletalClip clip) => CrossFade(clip, 0f);
 
@@ -86,6 +89,18 @@ public class ClipMixer : Behaviour
         foreach (ClipState state in _playing)
         {
             state.Time += deltaTime * state.Speed;
+        }
+
+        if (Overriders == 0)
+        {
+            Pose();
+        }
+    }
+
+    private void Pose()
+    {
+        foreach (ClipState state in _playing)
+        {
             state.AddToPose();
         }
 
@@ -121,21 +136,9 @@ public class ClipMixer : Behaviour
         object key = GetKey(clip);
         if (!_states.TryGetValue(key, out ClipState? state) || !state.Clip.IsAlive)
         {
-            state = _states[key] = new ClipState(clip, [.. Bind(clip)]);
+            state = _states[key] = new ClipState(clip, Transform, _bones);
         }
 
         return state;
-    }
-
-    private IEnumerable<(BoneTrack, BoneBlend)> Bind(SkeletalClip clip)
-    {
-        foreach (BoneTrack track in clip.Tracks)
-        {
-            if (Transform.Find(track.Path) is { } bone && !Transform.IsWithin(bone))
-            {
-                _bones.TryAdd(bone, new BoneBlend(bone));
-                yield return (track, _bones[bone]);
-            }
-        }
     }
 }

@@ -3,12 +3,20 @@ namespace Sideout.Engine.Animation;
 /// <summary>One clip's playback in a <see cref="ClipMixer"/>.</summary>
 public sealed class ClipState
 {
-    private readonly (BoneTrack Track, BoneBlend Bone)[] _bindings;
+    private readonly List<(BoneTrack Track, BoneBlend Bone)> _bindings = [];
 
-    internal ClipState(SkeletalClip clip, (BoneTrack, BoneBlend)[] bindings)
+    /// <param name="blends">Shared by the clips that are mixed together; it gains the bones that this clip is first to move.</param>
+    internal ClipState(SkeletalClip clip, Transform root, Dictionary<Transform, BoneBlend> blends)
     {
         Clip = clip;
-        _bindings = bindings;
+        foreach (BoneTrack track in clip.Tracks)
+        {
+            if (root.Find(track.Path) is { } bone && !root.IsWithin(bone))
+            {
+                blends.TryAdd(bone, new BoneBlend(bone));
+                _bindings.Add((track, blends[bone]));
+            }
+        }
     }
 
     public SkeletalClip Clip { get; }

@@ -64,10 +64,12 @@ public static class FrameLoop
         Run(FramePhase.Animation);
         Run(FramePhase.LookAt);
 
+        // Before the late hooks, in which things turn to face the camera or copy its pose.
+        Run(FramePhase.Cameras);
+
         // Again, so that what was made during this frame is not drawn before it has set itself up.
         behaviours.RunFirstFrames();
         behaviours.Run(Hook.LateFrame);
-        Run(FramePhase.Cameras);
         Run(FramePhase.Particles);
         Run(FramePhase.Media);
         EngineObject.DestroyDoomed();

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using CameraLens;
+using Sideout.Engine.Cameras;
 
 namespace Sideout.Shell.Tests.Match;
 

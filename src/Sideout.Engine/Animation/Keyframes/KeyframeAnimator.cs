@@ -38,6 +38,9 @@ public sealed partial class KeyframeAnimator : Behaviour
     /// <summary>The length in seconds of the current state's clip, whatever the speed; 0 without one.</summary>
     public float StateLength => State?.Clip?.Length ?? 0;
 
+    /// <summary>How many timeline tracks are animating the object. Meanwhile the animator waits where it is.</summary>
+    internal int Overriders { get; set; }
+
     /// <summary>A number for a state's name that is the same in every run. Only the empty name gives 0.</summary>
     public static int HashOf(string stateName)
     {
@@ -118,7 +121,10 @@ public sealed partial class KeyframeAnimator : Behaviour
             {
                 try
                 {
-                    animator.Step(FrameTime.Delta);
+                    if (animator.Overriders == 0)
+                    {
+                        animator.Step(FrameTime.Delta);
+                    }
                 }
                 catch (Exception exception)
                 {

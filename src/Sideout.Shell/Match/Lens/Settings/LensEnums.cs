@@ -2,19 +2,6 @@ namespace CameraLens;
 
 // Settings assets and timeline clips store these numbers.
 
-/// <summary>How a blend between two lenses runs. <see cref="Custom"/> uses the curve that is stored beside the style.</summary>
-public enum BlendStyle
-{
-    Cut = 0,
-    EaseInOut = 1,
-    EaseIn = 2,
-    EaseOut = 3,
-    HardIn = 4,
-    HardOut = 5,
-    Linear = 6,
-    Custom = 7,
-}
-
 /// <summary>For which part of the court an area is authored; the other parts use its reflection.</summary>
 public enum EMirrorType
 {

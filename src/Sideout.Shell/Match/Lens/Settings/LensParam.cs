@@ -1,3 +1,5 @@
+using Sideout.Engine.Cameras;
+
 namespace CameraLens;
 
 /// <summary>
