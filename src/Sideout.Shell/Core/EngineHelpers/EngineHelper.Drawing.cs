@@ -32,6 +32,21 @@ public static partial class EngineHelper
         }
     }
 
+    /// <summary>Lifts the clip rect of every graphic in the subtree, active or not.</summary>
+    /// <param name="needClipRectTargetAlso">Also disables the behaviours that would set it again.</param>
+    public static void DisableAllRectClipping(SceneObject obj, bool needClipRectTargetAlso = false)
+    {
+        foreach (var graphic in obj.GetAllInChildren<Graphic>(includeInactive: true))
+        {
+            graphic.ClipRect = null;
+        }
+
+        foreach (var clipper in needClipRectTargetAlso ? obj.GetAllInChildren<ClipRectToTarget>(includeInactive: true) : [])
+        {
+            clipper.Enabled = false;
+        }
+    }
+
     /// <summary>
     /// Binds a skin to the skeleton of another, by the bones' names. A bone without a namesake is dropped, which shifts those
     /// after it: parts must be made for the same skeleton.

@@ -158,6 +158,11 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
     /// <summary>False when not even one character fits.</summary>
     private bool TryFit(CustomText label, string whole)
     {
+        if (Transform.Parent?.Owner.Get<UITextRollAround>() is { } marquee)
+        {
+            return marquee.TryFit(label, whole);
+        }
+
         TextSettings settings = label.GetSettings(label.RectTransform.Rect.Size);
         label.HorizontalOverflow = HorizontalOverflow.Wrap;
         label.VerticalOverflow = VerticalOverflow.Truncate;
