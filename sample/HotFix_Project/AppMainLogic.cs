@@ -14,6 +14,7 @@ public static class AppMainLogic
         ILDebug.ForceLog($"[AppMainLogic] {GameConfig.Title}, {Release.Name}, is starting with {typeNames.Length} types.");
         Features.Add(new Sample.QualityFeature());
         Features.Add(new Sample.FirstScreenFeature());
+        Features.Add(new Sample.UIRoot());
         Features.Initialize();
     }
 

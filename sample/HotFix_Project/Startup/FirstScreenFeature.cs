@@ -2,18 +2,20 @@ using NativeApp;
 
 namespace Sample;
 
-/// <summary>Takes over from the shell's loading screen in the first frame of the main loop.</summary>
+/// <summary>Sets the interface up behind the shell's loading screen, and takes over from it when the first window is ready.</summary>
 public sealed class FirstScreenFeature : SystemBase
 {
-    private bool _shown;
+    public override void Initialize() => TakeOver().Forget();
 
-    public override void Update()
+    private static async Task TakeOver()
     {
-        if (!_shown)
-        {
-            _shown = true;
-            ILDebug.ForceLog("[AppMainLogic] Running.");
-            EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);
-        }
+        await Wait.Until(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() is not null);
+        await Languages.Load();
+        await UIRoot.Create();
+        await Navigator.Open(new GalleryScreen());
+
+        ILDebug.ForceLog("[AppMainLogic] Running.");
+        EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);
+        SceneTree.Find("StartCanvas")?.Destroy();
     }
 }

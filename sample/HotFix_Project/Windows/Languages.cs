@@ -1,0 +1,83 @@
+using System.Globalization;
+using NativeApp;
+using Sideout.Engine.Text;
+
+namespace Sample;
+
+/// <summary>
+/// Fills the shell's text table and role fonts. Each topic has a file for each language in the bundle, "Shop.en.txt" and so
+/// on, whose lines are an id, a space and the text. A text that a translation lacks stays English.
+/// </summary>
+public static class Languages
+{
+    private const string Preference = "Language";
+
+    private static readonly AssetGroup Assets = new();
+    private static TextAsset[] _tables = [];
+    private static LanguageFontData? _fonts;
+
+    public static LanguageStyle Current => LanguageUtils.currentLanguage;
+
+    /// <summary>Loads the tables and starts in the language that the player chose last.</summary>
+    public static async Task Load()
+    {
+        _tables = await Assets.CacheAssets<TextAsset>("language.ab", ".txt") ?? [];
+        _fonts = await Assets.GetAsset<LanguageFontData>("Fonts.asset");
+        Apply((LanguageStyle)Preferences.GetInt(Preference, (int)LanguageStyle.English));
+    }
+
+    /// <summary>Changes to English, Chinese or Japanese, in the open windows too, and remembers it.</summary>
+    public static void Switch(LanguageStyle language)
+    {
+        Preferences.SetInt(Preference, (int)language);
+        Apply(language);
+        View.RefreshLanguage();
+    }
+
+    /// <summary>A text as a plain string, which will not follow a change of language.</summary>
+    public static string Text(int textId, params object?[] arguments) => LanguageUtils.ToLanguageString(textId, arguments);
+
+    /// <summary>The markup that stands for a text. It also serves as an argument of another text.</summary>
+    public static string Markup(int textId) => $"[LID:{textId}]";
+
+    /// <summary>Makes a record show a text, with arguments for its placeholders.</summary>
+    public static void Fill(UILanguageTextData record, int textId, params object?[] arguments) =>
+        (record.languageId, record.parameters) = arguments.Length == 0 ? (Markup(textId), null) : ($"[FID:{textId}]", arguments);
+
+    private static void Apply(LanguageStyle language)
+    {
+        SortedDictionary<int, string> texts = [];
+        Read(".en", texts);
+        if (language is LanguageStyle.Chinese or LanguageStyle.Japanese)
+        {
+            Read(language == LanguageStyle.Chinese ? ".zh" : ".ja", texts);
+        }
+
+        LanguageUtils.Init(language, texts.Count);
+        foreach ((int id, string text) in texts)
+        {
+            LanguageUtils.Add(id, text);
+        }
+
+        // Templates use the Chinese fonts. Japanese draws many of the same characters in forms of its own.
+        if (_fonts is { fontCfgs: [var templateFonts, ..] })
+        {
+            List<Font> fonts = language == LanguageStyle.Japanese ? _fonts.fontObjListJp : _fonts.fontObjListCn;
+            LanguageUtils.InitFonts(templateFonts, fonts[0], fonts[1], songFont: null, nameFont: null);
+        }
+    }
+
+    private static void Read(string suffix, SortedDictionary<int, string> texts)
+    {
+        foreach (TextAsset table in _tables.Where(table => table.Name.EndsWith(suffix, StringComparison.Ordinal)))
+        {
+            foreach (string line in table.Text.Split('\n', StringSplitOptions.TrimEntries))
+            {
+                if (line.Split(' ', 2) is [var id, var text] && !line.StartsWith('#'))
+                {
+                    texts[int.Parse(id, CultureInfo.InvariantCulture)] = text.Replace(@"\n", "\n");
+                }
+            }
+        }
+    }
+}

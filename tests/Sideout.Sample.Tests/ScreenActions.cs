@@ -1,0 +1,89 @@
+using System.Reflection;
+using NativeApp;
+using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
+
+namespace Sideout.Sample.Tests;
+
+/// <summary>
+/// Opens the sample's screens and gallery pages and looks at them. The module is known only as bytes, so screens go by the names
+/// of their classes.
+/// </summary>
+public static class ScreenActions
+{
+    private const float SettlingSeconds = 0.4f;
+
+    private static Assembly Module =>
+        Context.Instance.GetGroup(HotfixAppComponent.COMPONENT_TYPE).FindSingle<HotfixAppComponent>()?.assembly
+        ?? throw new InvalidOperationException("The sample has not been launched.");
+
+    /// <summary>The class names of all the gallery's pages.</summary>
+    public static string[] PageNames =>
+        [.. Module.GetTypes().Where(type => type.IsDefined(TypeOf("GalleryPageAttribute"))).Select(type => type.Name)];
+
+    /// <summary>The window of an open screen or page, or null.</summary>
+    public static UIWindow? FindWindow(string name) => SceneTree.FindAll<UIWindow>().LastOrDefault(window => window.Name == name);
+
+    private static Type TypeOf(string name) =>
+        Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");
+
+    extension(SampleRun sample)
+    {
+        /// <summary>Opens a screen over the others, made with these arguments, and lets its opening animation play.</summary>
+        public UIWindow OpenScreen(string name, params object[] arguments)
+        {
+            object? screen = Activator.CreateInstance(TypeOf(name), arguments);
+            sample.App.Run(Assert.IsAssignableFrom<Task>(TypeOf("Navigator").GetMethod("Open")?.Invoke(null, [screen])));
+            sample.Settle();
+            return Assert.IsType<UIWindow>(TypeOf(name).GetProperty("Window")?.GetValue(screen));
+        }
+
+        /// <summary>Chooses a page in the gallery, which is opened first unless it is showing.</summary>
+        public UIWindow OpenPage(string name)
+        {
+            UIWindow gallery = FindWindow("GalleryScreen") is { Visible: true } shown ? shown : sample.OpenScreen("GalleryScreen");
+            gallery.Find<Toggle>(name).IsOn = true;
+            sample.App.StepUntil(() => gallery.Find<Transform>("Page").Find(name) is not null);
+            sample.Settle();
+            return gallery.Find<UIWindow>(name);
+        }
+
+        /// <summary>Changes the language as the settings would.</summary>
+        public void SwitchLanguage(LanguageStyle language)
+        {
+            TypeOf("Languages").GetMethod("Switch")?.Invoke(null, [language]);
+            sample.Settle();
+        }
+
+        /// <summary>Runs frames until nothing is loading and short animations have ended.</summary>
+        public void Settle()
+        {
+            sample.App.Step(2);
+            sample.App.StepUntil(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() is { value.Count: 0 });
+            sample.App.StepFor(SettlingSeconds);
+        }
+
+        /// <summary>Draws a frame and keeps it as artifacts/screens/NAME.png. Needs <see cref="SampleOptions.Draws"/>.</summary>
+        public Picture Snap(string name)
+        {
+            Picture picture = sample.Drawing.Draw();
+            picture.Save(name);
+            return picture;
+        }
+    }
+
+    extension(UIWindow window)
+    {
+        /// <summary>A component on the first object of that name, in or below the window, that has one.</summary>
+        public T Find<T>(string name)
+            where T : Component =>
+            Array.Find(window.Owner.GetAllInChildren<T>(includeInactive: true), found => found.Owner.Name == name)
+            ?? throw new ArgumentException($"{window.Name} has no {typeof(T).Name} named {name}.");
+
+        /// <summary>The place to click for the object of that name.</summary>
+        public Spot At(string name) => window.Find<Transform>(name);
+
+        /// <summary>What the label on, or first below, the object of that name shows.</summary>
+        public string? TextOf(string name) => window.Find<Transform>(name).Owner.GetInChildren<Label>(includeInactive: true)?.Text;
+    }
+}
