@@ -19,11 +19,19 @@ internal static class DesktopApp
             RequireWritable(dataFolder);
 
             using var window = DesktopWindow.Open(Title);
+            using var audio = new SdlAudio();
             using var app = new GameApp(new AppOptions
             {
                 PackageFolder = packageFolder,
                 DataFolder = dataFolder,
-                Devices = new DeviceSet { Host = new DesktopHost(), Graphics = window.Graphics, Input = window.Input },
+                Devices = new DeviceSet
+                {
+                    Host = new DesktopHost(),
+                    Graphics = window.Graphics,
+                    Input = window.Input,
+                    Audio = audio,
+                    Video = new FfmpegVideo(),
+                },
                 ContentAssemblies = [typeof(GameLauncher).Assembly],
             });
 

@@ -8,32 +8,32 @@ public class ClipMixer : Behaviour
 {
     private static readonly AppLocal<HookList<ClipMixer>> Running = new(JoinFrameLoop);
 
-    private readonly Dictionary<object, ClipState> _states = [];
+    private readonly Dictionary<object, ClipPlayback> _states = [];
     private readonly Dictionary<Transform, BoneBlend> _bones = [];
 
     // The states with a share in the pose, so that a frame costs the same however many clips have been played before.
-    private readonly List<ClipState> _playing = [];
+    private readonly List<ClipPlayback> _playing = [];
     private float _fadeRate;
 
     /// <summary>Scales the passing of time for every clip and for fades.</summary>
     public float Speed { get; set; } = 1f;
 
     /// <summary>The state that was last played or faded to; null before the first.</summary>
-    public ClipState? Current { get; private set; }
+    public ClipPlayback? Current { get; private set; }
 
     /// <summary>How many timeline tracks are posing the bones. Meanwhile the clips run on unseen.</summary>
     internal int Overriders { get; set; }
 
     /// <summary>Shows only this clip, at once. A clip that is already playing keeps its time.</summary>
-    public ClipState Play(SkeletalClip clip) => CrossFade(clip, 0f);
+    public ClipPlayback Play(SkeletalClip clip) => CrossFade(clip, 0f);
 
     /// <summary>
     /// Raises the clip's weight at a fixed rate while the others give way together. A full fade takes
     /// <paramref name="fadeTime"/> seconds, and one to a clip that has not yet faded out takes less.
     /// </summary>
-    public ClipState CrossFade(SkeletalClip clip, float fadeTime)
+    public ClipPlayback CrossFade(SkeletalClip clip, float fadeTime)
     {
-        ClipState state = StateOf(clip);
+        ClipPlayback state = StateOf(clip);
         if (!_playing.Contains(state))
         {
             state.Time = 0f;
@@ -86,7 +86,7 @@ public class ClipMixer : Behaviour
             Raise(current, MathF.Min(current.Weight + _fadeRate * MathF.Abs(deltaTime), 1f));
         }
 
-        foreach (ClipState state in _playing)
+        foreach (ClipPlayback state in _playing)
         {
             state.Time += deltaTime * state.Speed;
         }
@@ -99,7 +99,7 @@ public class ClipMixer : Behaviour
 
     private void Pose()
     {
-        foreach (ClipState state in _playing)
+        foreach (ClipPlayback state in _playing)
         {
             state.AddToPose();
         }
@@ -111,13 +111,13 @@ public class ClipMixer : Behaviour
     }
 
     /// <summary>Gives a state its new weight at the cost of the others, in proportion, so that the sum stays 1.</summary>
-    private void Raise(ClipState target, float weight)
+    private void Raise(ClipPlayback target, float weight)
     {
         float kept = weight < 1f ? (1f - weight) / (1f - target.Weight) : 0f;
         target.Weight = weight;
         for (int i = _playing.Count - 1; i >= 0; i--)
         {
-            ClipState other = _playing[i];
+            ClipPlayback other = _playing[i];
             if (other == target)
             {
                 continue;
@@ -131,12 +131,12 @@ public class ClipMixer : Behaviour
         }
     }
 
-    private ClipState StateOf(SkeletalClip clip)
+    private ClipPlayback StateOf(SkeletalClip clip)
     {
         object key = GetKey(clip);
-        if (!_states.TryGetValue(key, out ClipState? state) || !state.Clip.IsAlive)
+        if (!_states.TryGetValue(key, out ClipPlayback? state) || !state.Clip.IsAlive)
         {
-            state = _states[key] = new ClipState(clip, Transform, _bones);
+            state = _states[key] = new ClipPlayback(clip, Transform, _bones);
         }
 
         return state;

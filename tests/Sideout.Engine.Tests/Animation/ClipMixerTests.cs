@@ -39,8 +39,8 @@ public sealed class ClipMixerTests : IDisposable
     public void FadesRunAtAFixedRateAndCanBeInterrupted()
     {
         var (a, b, c) = (Holding(Vector3.UnitX), Holding(Vector3.UnitY), Holding(Vector3.UnitZ));
-        ClipState first = _mixer.CrossFade(a, 1f);
-        ClipState second = _mixer.CrossFade(b, 1f);
+        ClipPlayback first = _mixer.CrossFade(a, 1f);
+        ClipPlayback second = _mixer.CrossFade(b, 1f);
         Advance(4);
         Assert.Equal(new Vector3(0.5f, 0.5f, 0f), _hips.LocalPosition);
 
@@ -58,7 +58,7 @@ public sealed class ClipMixerTests : IDisposable
     public void TheMixersSpeedScalesClipsAndFades()
     {
         _mixer.Play(Holding(Vector3.Zero));
-        ClipState state = _mixer.CrossFade(Holding(Vector3.One), 1f);
+        ClipPlayback state = _mixer.CrossFade(Holding(Vector3.One), 1f);
         (state.Speed, _mixer.Speed) = (3f, 0.5f);
         Advance(2);
 

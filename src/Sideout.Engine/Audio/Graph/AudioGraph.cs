@@ -6,20 +6,17 @@ namespace Sideout.Engine.Audio;
 /// </summary>
 public sealed class AudioGraph : IDisposable
 {
-    private readonly List<AudioOutput> _outputs = [];
-    private readonly AudioSystem _system = AudioSystem.Current;
+    private readonly List<Output> _outputs = [];
 
     /// <summary>Raised on the main thread, once in each frame while the graph plays.</summary>
     public event Action? FramePreparing;
 
-    public bool IsPlaying => _system.Graphs.Contains(this);
-
-    public IReadOnlyList<AudioOutput> Outputs => _outputs;
+    public bool IsPlaying => AudioSystem.Current.Graphs.Contains(this);
 
     /// <summary>Leads <paramref name="node"/> into <paramref name="target"/>. It is heard while that source is enabled.</summary>
     public void AddOutput(string name, AudioNode node, AudioSource target)
     {
-        _outputs.Add(new AudioOutput(name, node, target));
+        _outputs.Add(new Output(name, node, target));
         if (IsPlaying)
         {
             target.Bus.Add(node);
@@ -30,14 +27,14 @@ public sealed class AudioGraph : IDisposable
     {
         if (!IsPlaying)
         {
-            _system.Graphs.Add(this);
+            AudioSystem.Current.Graphs.Add(this);
             _outputs.ForEach(static output => output.Target.Bus.Add(output.Node));
         }
     }
 
     public void Dispose()
     {
-        _system.Graphs.Remove(this);
+        AudioSystem.Current.Graphs.Remove(this);
         _outputs.ForEach(static output => output.Target.Bus.Remove(output.Node));
         _outputs.Clear();
     }
@@ -49,6 +46,6 @@ public sealed class AudioGraph : IDisposable
             Log.Guard(prepare);
         }
     }
-}
 
-public sealed record AudioOutput(string Name, AudioNode Node, AudioSource Target);
+    private sealed record Output(string Name, AudioNode Node, AudioSource Target);
+}

@@ -30,14 +30,14 @@ public sealed class PoseTrack : Track
 
 internal sealed class PoseBehaviour(SkeletalClip? bones, KeyframeClip? keys) : ClipBehaviour
 {
-    private ClipState? _bones;
+    private ClipPlayback? _bones;
     private BoundClip? _keys;
 
     public bool HasKeys => keys is not null;
 
     public void Bind(SceneObject target, Dictionary<Transform, BoneBlend> blends)
     {
-        _bones = bones is null ? null : new ClipState(bones, target.Transform, blends);
+        _bones = bones is null ? null : new ClipPlayback(bones, target.Transform, blends);
         _keys = keys is null ? null : new BoundClip(keys, target);
     }
 

@@ -79,7 +79,7 @@ public class AnimationWrapper
 
     private static bool HasReached(float time, float due) => time > due || Scalar.Approximately(time, due);
 
-    private ClipState Show(AnimationPlayer mixer, SkeletalClip clip)
+    private ClipPlayback Show(AnimationPlayer mixer, SkeletalClip clip)
     {
         if (mixer.Current is { } current && current.Clip != clip)
         {

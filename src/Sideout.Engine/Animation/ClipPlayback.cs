@@ -1,12 +1,12 @@
 namespace Sideout.Engine.Animation;
 
 /// <summary>One clip's playback in a <see cref="ClipMixer"/>.</summary>
-public sealed class ClipState
+public sealed class ClipPlayback
 {
     private readonly List<(BoneTrack Track, BoneBlend Bone)> _bindings = [];
 
     /// <param name="blends">Shared by the clips that are mixed together; it gains the bones that this clip is first to move.</param>
-    internal ClipState(SkeletalClip clip, Transform root, Dictionary<Transform, BoneBlend> blends)
+    internal ClipPlayback(SkeletalClip clip, Transform root, Dictionary<Transform, BoneBlend> blends)
     {
         Clip = clip;
         foreach (BoneTrack track in clip.Tracks)
