@@ -5,7 +5,7 @@ public sealed class ClipPlayback
 {
     private readonly List<(BoneTrack Track, BoneBlend Bone)> _bindings = [];
 
-    /// <param name="blends">Shared by the clips that are mixed together; it gains the bones that this clip is first to move.</param>
+    /// <param name="blends">Shared by the clips that are mixed; it gains the bones that this clip is first to move.</param>
     internal ClipPlayback(SkeletalClip clip, Transform root, Dictionary<Transform, BoneBlend> blends)
     {
         Clip = clip;

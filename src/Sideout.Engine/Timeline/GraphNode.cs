@@ -28,7 +28,7 @@ public class ClipBehaviour : GraphNode
     /// <param name="deltaTime">How far the timeline has played since the last one; 0 after a jump.</param>
     protected internal virtual void OnPrepare(ClipInput input, float deltaTime) { }
 
-    /// <summary>When the playhead leaves the clip or the graph ends, and when the first evaluation falls outside the clip.</summary>
+    /// <summary>When the playhead leaves the clip or the graph ends, and when the first evaluation falls outside it.</summary>
     protected internal virtual void OnClipIdle() { }
 }
 

@@ -104,7 +104,7 @@ public sealed partial class TimelineDirector : Behaviour
             return null;
         }
 
-        EngineObject? found = _bindings.TryGetValue(name, out EngineObject? bound) ? bound.IfAlive() : Transform.Find(name)?.Owner;
+        EngineObject? found = _bindings.TryGetValue(name, out var bound) ? bound.IfAlive() : Transform.Find(name)?.Owner;
         return found is SceneObject owner && !wanted.IsInstanceOfType(owner) ? owner.Get(wanted) ?? found : found;
     }
 

@@ -31,6 +31,9 @@ public sealed class TimelineGraph
 
     public bool IsAlive { get; private set; } = true;
 
+    /// <summary>One for each track, in order: the way to a track's live state.</summary>
+    public IEnumerable<TrackMixer> Mixers => _tracks.Select(track => track.Mixer);
+
     /// <summary>Null when neither the name nor the reference's own value gives a living object of that type.</summary>
     public T? Resolve<T>(SceneReference<T> reference)
         where T : EngineObject => Director.Find(reference.Name, typeof(T)) as T ?? reference.Value.IfAlive();

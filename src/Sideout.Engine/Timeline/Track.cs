@@ -22,7 +22,7 @@ public class Track : Asset
     /// <param name="owner">The director's object.</param>
     public virtual TrackMixer CreateTrackMixer(TimelineGraph graph, SceneObject owner, int inputCount) => new(inputCount);
 
-    /// <exception cref="InvalidOperationException">A clip does not belong here, or its timing is not one that it can have.</exception>
+    /// <exception cref="InvalidOperationException">A clip does not belong here, or cannot have its timing.</exception>
     internal void Check()
     {
         foreach ((int index, TrackClip clip) in Clips.Index())

@@ -15,7 +15,8 @@ public sealed class LookAtSolverTests
         using var app = new TestApp();
         SceneObject model = app.Instantiate("""
             { "rotation": [0, 90, 0], "children": [
-              { "name": "Spine", "position": [0, 1, 0], "children": [{ "name": "Head", "position": [0, 1, 0], "rotation": [90, 0, 0] }] }] }
+              { "name": "Spine", "position": [0, 1, 0], "children": [
+                { "name": "Head", "position": [0, 1, 0], "rotation": [90, 0, 0] }] }] }
             """);
         (Transform spine, Transform head) = (model.Transform.Find("Spine")!, model.Transform.Find("Spine/Head")!);
         var solver = model.Add<LookAtSolver>();

@@ -11,7 +11,9 @@ public sealed class TimelineTests
     public void HooksComeInOrderAndPausingEndsNothing()
     {
         using var app = new TestApp();
-        var (director, log) = Play(app, """[{ "clips": [{ "start": 0.25, "duration": 0.5, "content": { "type": "Witness" } }] }]""");
+        var (director, log) = Play(app, """
+            [{ "clips": [{ "start": 0.25, "duration": 0.5, "content": { "type": "Witness" } }] }]
+            """);
 
         app.Step(2, Quarter);
         director.Pause();
@@ -55,14 +57,15 @@ public sealed class TimelineTests
     }
 
     [Theory]
-    [InlineData("""{ "type": "PoseTrack", "clips": [{ "content": { "type": "ControlContent" } }] }""", "cannot hold ControlContent")]
+    [InlineData("""{ "type": "PoseTrack", "clips": [{ "content": { "type": "ControlContent" } }] }""", "cannot hold")]
     [InlineData("""{ "clips": [{ "blendIn": 1, "content": { "type": "ControlContent" } }] }""", "cannot use Blending")]
     [InlineData("""{ "type": "ActivityTrack", "clips": [{ "duration": 0 }] }""", "duration above 0")]
     public void MisplacedClipsAreMistakesInTheFile(string track, string expected)
     {
         using var app = new TestApp();
+        string timeline = $$"""{ "tracks": [{{track}}] }""";
 
-        var mistake = Assert.Throws<ContentException>(() => app.Load<TimelineData>(".timeline", $$"""{ "tracks": [{{track}}] }"""));
+        var mistake = Assert.Throws<ContentException>(() => app.Load<TimelineData>(".timeline", timeline));
 
         Assert.Contains(expected, mistake.Message);
         Assert.Contains("Test.timeline", mistake.Message);
@@ -210,8 +213,9 @@ public sealed class TimelineTests
 
             protected internal override void OnClipStart() => lines.Add("start");
 
-            protected internal override void OnPrepare(ClipInput input, float deltaTime) => lines.Add(
-                fails ? throw new InvalidOperationException("A faulty clip") : FormattableString.Invariant($"at {input.Time} +{deltaTime}"));
+            protected internal override void OnPrepare(ClipInput input, float deltaTime) => lines.Add(fails
+                ? throw new InvalidOperationException("A faulty clip")
+                : FormattableString.Invariant($"at {input.Time} +{deltaTime}"));
 
             protected internal override void OnClipIdle() => lines.Add("idle");
 

@@ -56,6 +56,8 @@ public sealed class BallTests : IDisposable
     public void ADeadBallBouncesWhereItLandsSurvivesAPauseAndComesToRest()
     {
         var curve = Fly(new Vector3(0, 2.6f, 0), Landing, deadBall: true);
+        List<(Vector3, Vector3, bool, float)> reports = [];
+        StoryTimelineUtils.OnBallStartBouce += (speed, place, onGround, time) => reports.Add((speed, place, onGround, time));
         _rig.Step(29);
         Assert.Empty(_bounces);
         StepWhile(EBallState.Fly);
@@ -65,6 +67,7 @@ public sealed class BallTests : IDisposable
         float fall = MathF.Sqrt(2f * 9.8f * (ParabolaUtil.GetTopPosition(curve).Y - 0.105f));
         var launch = 0.6f * curve.velocity3D with { Y = fall };
         Near.Equal(launch, BounceSpeed);
+        Assert.Equal([(BounceSpeed, _bounces[0].Position, true, TimeHelper.Time)], reports);
 
         TimeHelper.SetTimeScale(0f);
         _rig.Step(10);

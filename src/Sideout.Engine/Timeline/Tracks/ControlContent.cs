@@ -1,3 +1,5 @@
+using Sideout.Engine.Video;
+
 namespace Sideout.Engine.Timeline;
 
 /// <summary>
@@ -19,8 +21,22 @@ public sealed class ControlContent : ClipContent
     private sealed class Control(SceneObject target, bool activates) : ClipBehaviour
     {
         private readonly TimelineDirector? _nested = target.Get<TimelineDirector>();
+        private readonly VideoPlayer[] _videos = activates ? target.GetAllInChildren<VideoPlayer>(includeInactive: true) : [];
 
-        protected internal override void OnClipStart() => SetActive(true);
+        protected internal override void OnClipStart()
+        {
+            SetActive(true);
+
+            // A video opens itself only once in its life, so a pooled timeline would come back to a finished one.
+            foreach (VideoPlayer video in _videos)
+            {
+                if (video is { IsRunning: true, AutoOpen: true, AutoPlay: true, IsOpen: true })
+                {
+                    video.Stop();
+                    video.Play();
+                }
+            }
+        }
 
         protected internal override void OnPrepare(ClipInput input, float deltaTime)
         {

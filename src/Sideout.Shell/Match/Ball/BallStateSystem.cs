@@ -80,6 +80,7 @@ public sealed class BallStateSystem : SystemBase
         ball.bouceSpeed = speed;
         ball.state = EBallState.Bounce;
         ball.startBouceEvent?.Invoke(touchGround, contact);
+        StoryTimelineUtils.SaveBallBouceClip(speed, contact, touchGround, TimeHelper.Time);
     }
 
     private static void Bounce(BallComponent ball)
