@@ -41,7 +41,8 @@ public static class ScreenActions
         /// <summary>Chooses a page in the gallery, which is opened first unless it is showing.</summary>
         public UIWindow OpenPage(string name)
         {
-            UIWindow gallery = FindWindow("GalleryScreen") is { Visible: true } shown ? shown : sample.OpenScreen("GalleryScreen");
+            UIWindow gallery =
+                FindWindow("GalleryScreen") is { Visible: true } shown ? shown : sample.OpenScreen("GalleryScreen");
             gallery.Find<Toggle>(name).IsOn = true;
             sample.App.StepUntil(() => gallery.Find<Transform>("Page").Find(name) is not null);
             sample.Settle();
@@ -84,6 +85,7 @@ public static class ScreenActions
         public Spot At(string name) => window.Find<Transform>(name);
 
         /// <summary>What the label on, or first below, the object of that name shows.</summary>
-        public string? TextOf(string name) => window.Find<Transform>(name).Owner.GetInChildren<Label>(includeInactive: true)?.Text;
+        public string? TextOf(string name) =>
+            window.Find<Transform>(name).Owner.GetInChildren<Label>(includeInactive: true)?.Text;
     }
 }

@@ -5,7 +5,9 @@ public static class AudioUtils
 {
     private static readonly AppLocal<List<string>> Requests = new(() => []);
 
-    /// <summary>Makes the tests' assembly the running app's module, and gives the list of the sounds asked for from then on.</summary>
+    /// <summary>
+    /// Makes the tests' assembly the running app's module, and gives the list of the sounds asked for from then on.
+    /// </summary>
     public static List<string> Listen()
     {
         new AppSettingsData().Enable();

@@ -12,7 +12,7 @@ public sealed class GalleryScreen : GameScreen
 
     protected override void OnOpen()
     {
-        foreach (LanguageStyle language in (LanguageStyle[])[LanguageStyle.English, LanguageStyle.Chinese, LanguageStyle.Japanese])
+        foreach (LanguageStyle language in Languages.All)
         {
             OnChosen($"{language}", () => Languages.Switch(language));
         }

@@ -2,7 +2,9 @@ using NativeApp;
 
 namespace Sample;
 
-/// <summary>Sets the interface up behind the shell's loading screen, and takes over from it when the first window is ready.</summary>
+/// <summary>
+/// Sets the interface up behind the shell's loading screen, and takes over from it when the first window is ready.
+/// </summary>
 public sealed class FirstScreenFeature : SystemBase
 {
     public override void Initialize() => TakeOver().Forget();

@@ -2,7 +2,9 @@ using NativeApp;
 
 namespace Sample;
 
-/// <summary>A view on the <see cref="Navigator"/>'s stack. A button named "Back" in its template leads to the screen below.</summary>
+/// <summary>
+/// A view on the <see cref="Navigator"/>'s stack. A button named "Back" in its template leads to the screen below.
+/// </summary>
 public abstract class GameScreen : View
 {
     private const string BackButton = "Back";
@@ -34,7 +36,9 @@ public abstract class GameScreen : View
         }
     }
 
-    /// <summary>The screen has been covered or uncovered: the moment to pause what it plays, or to show what has changed.</summary>
+    /// <summary>
+    /// The screen has been covered or uncovered: the moment to pause what it plays, or to show what has changed.
+    /// </summary>
     protected virtual void OnShownChanged()
     {
     }

@@ -16,6 +16,8 @@ public static class Languages
     private static TextAsset[] _tables = [];
     private static LanguageFontData? _fonts;
 
+    public static LanguageStyle[] All => [LanguageStyle.English, LanguageStyle.Chinese, LanguageStyle.Japanese];
+
     public static LanguageStyle Current => LanguageUtils.currentLanguage;
 
     /// <summary>Loads the tables and starts in the language that the player chose last.</summary>

@@ -2,7 +2,9 @@ using NativeApp;
 
 namespace Sample;
 
-/// <summary>The stack of screens. The top one is in use; those below keep their state until the player comes back to them.</summary>
+/// <summary>
+/// The stack of screens. The top one is in use; those below keep their state until the player comes back to them.
+/// </summary>
 public static class Navigator
 {
     // Leaves room between two screens for the layers and the pages of the lower one.
@@ -12,7 +14,9 @@ public static class Navigator
 
     public static GameScreen? Top => Stack.Count > 0 ? Stack[^1] : null;
 
-    /// <summary>Opens a screen over the others, which stay in sight until it has loaded. Await it, or call <c>Forget()</c>.</summary>
+    /// <summary>
+    /// Opens a screen over the others, which stay in sight until it has loaded. Await it, or call <c>Forget()</c>.
+    /// </summary>
     public static Task Open(GameScreen screen) => Enter(screen, replaced: null);
 
     /// <summary>Opens a screen in place of the top one, so that there is no way back to that.</summary>

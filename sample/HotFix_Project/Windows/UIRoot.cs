@@ -31,7 +31,9 @@ public sealed class UIRoot : SystemBase
         CustomText.textOptimizer = StringUtility.TextDisplayOptimizer.OptimizeText;
     }
 
-    /// <summary>Keeps the pointer from every window until a task has ended, so that a second click cannot start it again.</summary>
+    /// <summary>
+    /// Keeps the pointer from every window until a task has ended, so that a second click cannot start it again.
+    /// </summary>
     public static async Task BlockInputDuring(Task task)
     {
         Part("Blocker").Active = ++_blockers > 0;

@@ -7,7 +7,9 @@ public abstract partial class View
 {
     private Dictionary<string, IUIItemData?>? _records;
 
-    /// <summary>A pooled record for an item, to be filled at once: <c>Set&lt;UIImageData&gt;("Bar").fillRate = 0.5f</c>.</summary>
+    /// <summary>
+    /// A pooled record for an item, to be filled at once: <c>Set&lt;UIImageData&gt;("Bar").fillRate = 0.5f</c>.
+    /// </summary>
     protected T Set<T>(string item)
         where T : class, IUIItemData, new()
     {
@@ -19,7 +21,9 @@ public abstract partial class View
         return record;
     }
 
-    /// <summary>For a record that is made elsewhere, or is a value. Like all others it is bound before the frame is drawn.</summary>
+    /// <summary>
+    /// For a record that is made elsewhere, or is a value. Like all others it is bound before the frame is drawn.
+    /// </summary>
     protected void Set(string item, IUIItemData record)
     {
         // A binding has room for one record to a name.

@@ -53,7 +53,8 @@ public abstract partial class View
             return;
         }
 
-        _window = template.Instantiate(parent).Get<UIWindow>() ?? throw new InvalidOperationException($"{Template} is no window.");
+        _window = template.Instantiate(parent).Get<UIWindow>()
+            ?? throw new InvalidOperationException($"{Template} is no window.");
         _window.AssetLoader = Assets;
         _window.ResetSortingOrder(sortingOrder, forceReset: false);
         OpenViews.Add(this);

@@ -28,6 +28,26 @@ public class GalleryTests
     }
 
     [Fact]
+    public void ALinkAnswersThroughTheCameraCanvasUnlessItsScreenIsHidden()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        UIWindow page = sample.OpenPage("TextPage");
+        UIWindow gallery = Assert.IsType<UIWindow>(ScreenActions.FindWindow("GalleryScreen"));
+        var links = page.Find<UIHyperlinkText>("Links");
+        Vector3 middle = links.Transform.TransformPoint(new Vector3(links.hyperlinkInfoList[1].BoxList[0].Center, 0));
+        Vector2 pixel = ScreenSpace.FromWorld(middle, links.Canvas?.PointerCamera);
+
+        gallery.Hide();
+        sample.App.Click(pixel);
+        Assert.Equal((0, "Click a link."), (sample.Drawing.Draw().Count(links.Color), page.TextOf("Opened")));
+
+        gallery.Resume();
+        sample.App.Step();
+        sample.App.Click(pixel);
+        Assert.Equal("You chose \"fixtures\", which leads to \"fixtures\".", page.TextOf("Opened"));
+    }
+
+    [Fact]
     public void EveryPageOpensInEveryLanguageWithAllItsTextsFound()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
@@ -74,7 +94,8 @@ public class GalleryTests
     {
         using var sample = new SampleRun().Launch();
         UIWindow lower = sample.OpenScreen("GalleryScreen");
-        foreach (Action<UIWindow> goBack in new Action<UIWindow>[] { top => sample.App.Click(top.At("Back")), _ => sample.App.PressKey(Key.Escape) })
+        Action<UIWindow>[] ways = [top => sample.App.Click(top.At("Back")), _ => sample.App.PressKey(Key.Escape)];
+        foreach (Action<UIWindow> goBack in ways)
         {
             UIWindow upper = sample.OpenScreen("GalleryScreen");
             sample.OpenPage("LanguagePage");
@@ -102,6 +123,9 @@ public class GalleryTests
         Assert.Equal(english, IdsOf(".ja"));
 
         string[] IdsOf(string language) =>
-            [.. tables[language].SelectMany(File.ReadLines).Select(line => line.Split(' ')[0]).Where(id => id is not ("" or "#")).Order()];
+        [
+            .. tables[language].SelectMany(File.ReadLines).Select(line => line.Split(' ')[0])
+                .Where(id => id is not ("" or "#")).Order(),
+        ];
     }
 }

@@ -30,11 +30,11 @@ internal sealed class GalleryGenerator : ArtGenerator
         canvas.Shape(outline, Brush.Stroke(color, 1.5f));
     });
 
-    private void Badge(string name, string word, string language) => Picture($"Assets/Gallery/Atlas/{name}.png", 200, 110, canvas =>
+    private void Badge(string name, string word, string tag) => Picture($"Assets/Gallery/Atlas/{name}.png", 200, 110, canvas =>
     {
         canvas.DrawRoundRect(4, 12, 192, 86, 43, 43, Brush.Fill(Palette.Orange));
         canvas.DrawRoundRect(11, 19, 178, 72, 36, 36, Brush.Stroke(Palette.Cream, 3));
-        using SKTypeface? face = SKFontManager.Default.MatchCharacter("Noto Sans CJK SC", SKFontStyle.Bold, [language], word[0]);
+        using SKTypeface? face = SKFontManager.Default.MatchCharacter("Noto Sans CJK SC", SKFontStyle.Bold, [tag], word[0]);
         using var font = new SKFont(face ?? SKTypeface.Default, 38);
         canvas.DrawText(word, 100, 69, SKTextAlign.Center, font, Brush.Fill(Palette.Night));
     });

@@ -79,9 +79,10 @@ public static partial class UIDataPool
 
     private static Kind Plain<T>(Action<T>? clear = null) => new(typeof(T), (record, _) => clear?.Invoke((T)record));
 
-    private static Kind Holder<T>(Action<T, bool> clear) => new(typeof(T), (record, releaseList) => clear((T)record, releaseList));
+    private static Kind Holder<T>(Action<T, bool> clear) =>
+        new(typeof(T), (record, releaseList) => clear((T)record, releaseList));
 
-    // A record of the modules' own that derives from a pooled kind goes with that kind, but not one that only has the common fields.
+    // A module's own record goes with the pooled kind that it derives from, unless that is just the common fields.
     private static Kind? FindKind(Type type) =>
         Array.Find(Kinds, kind => kind.Type == typeof(UIBasicData) ? type == kind.Type : type.IsAssignableTo(kind.Type));
 

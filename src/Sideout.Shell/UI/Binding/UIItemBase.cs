@@ -32,7 +32,9 @@ public abstract class UIItemBase<T> : Behaviour, IUIItem
     public UIStaticDataConfig? StaticDataConfig =>
         _visible ? _staticDataConfig : _staticDataConfig ??= Owner.Get<UIStaticDataConfig>();
 
-    /// <summary>Works through the canvas group where there is one, so that the object stays active; else switches the object.</summary>
+    /// <summary>
+    /// Works through the canvas group where there is one, so that the object stays active; else switches the object.
+    /// </summary>
     public virtual void SetVisible(bool visible)
     {
         if (!IsAlive)
@@ -134,7 +136,9 @@ public abstract class UIItemBase<T> : Behaviour, IUIItem
         }
     }
 
-    /// <summary>The value of a field that <see cref="CacheComponents"/> fills, which is run first if the field is empty.</summary>
+    /// <summary>
+    /// The value of a field that <see cref="CacheComponents"/> fills, which is run first if the field is empty.
+    /// </summary>
     protected TComponent? Cached<TComponent>(ref readonly TComponent? cache)
         where TComponent : class
     {

@@ -41,7 +41,9 @@ public class UIItemContainer : UIItemBase<UIContainerData>, IUIItemContainer
         return null;
     }
 
-    /// <summary>For an item that came after the container was created. Adding one twice is harmless; the result is always true.</summary>
+    /// <summary>
+    /// For an item that came after the container was created. Adding one twice is harmless; the result is always true.
+    /// </summary>
     public bool AddChild(IUIItem item)
     {
         if (!_children.Contains(item))

@@ -16,7 +16,9 @@ public class UIVideoData : IUIItemData
     /// <summary>The volume.</summary>
     public float voice;
 
-    /// <summary>What the name starts from: 0 nothing, 1 the project, 2 the package, 3 the data, 4 the persistent folder.</summary>
+    /// <summary>
+    /// What the name starts from: 0 nothing, 1 the project, 2 the package, 3 the data, 4 the persistent folder.
+    /// </summary>
     public int location = PackagedLocation;
 }
 

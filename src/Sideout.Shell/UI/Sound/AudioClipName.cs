@@ -14,7 +14,9 @@ public class AudioClipName
     public string? Name => m_AudioName;
 }
 
-/// <summary>The shell plays no interface sound itself: it asks the hot-update code, which knows the volumes and the files.</summary>
+/// <summary>
+/// The shell plays no interface sound itself: it asks the hot-update code, which knows the volumes and the files.
+/// </summary>
 internal static class HotfixAudio
 {
     public const string Class = "AudioUtils";

@@ -7,7 +7,9 @@ using Sideout.Engine.UI;
 
 namespace NativeApp;
 
-/// <summary>A text whose links, written <c>&lt;a href=target&gt;words&lt;/a&gt;</c>, are coloured, underlined and clickable.</summary>
+/// <summary>
+/// A text whose links, written <c>&lt;a href=target&gt;words&lt;/a&gt;</c>, are coloured, underlined and clickable.
+/// </summary>
 public partial class UIHyperlinkText : CustomText, IClickHandler
 {
     private static readonly AppLocal<StrongBox<Color>> LinkColor = new(() => new StrongBox<Color>(Color.Blue));
@@ -44,7 +46,8 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     {
         return new Color(Channel(1), Channel(3), Channel(5));
 
-        float Channel(int at) => byte.Parse(sColor.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
+        float Channel(int at) =>
+            byte.Parse(sColor.AsSpan(at, 2), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture) / 255f;
     }
 
     public void RegisterClickCallback(Action<string, string>? callback) => clickCallback = callback;

@@ -2,7 +2,9 @@ using Sideout.Engine.Animation;
 
 namespace NativeApp;
 
-/// <summary>Tells its listeners, such as the window above, how far the animator on its object is with a clip, by the clip's name.</summary>
+/// <summary>
+/// Tells its listeners, such as the window above, how far the animator on its object is with a clip, by the clip's name.
+/// </summary>
 public class UIAnimatorWrapper : Behaviour
 {
     private KeyframeAnimator? animator;

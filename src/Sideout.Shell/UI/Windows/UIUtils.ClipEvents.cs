@@ -7,7 +7,9 @@ public static class UIWindowAnimatorDef
 {
     private static readonly AppLocal<StrongBox<float>> Share = new(() => new StrongBox<float>());
 
-    /// <summary>The share of a clip's length after which it allows input. It counts for clips that get their events later.</summary>
+    /// <summary>
+    /// The share of a clip's length after which it allows input. It counts for clips that get their events later.
+    /// </summary>
     public static float minAllowInputNormalizeTime
     {
         get => Share.Value.Value;
@@ -50,7 +52,9 @@ public static partial class UIUtils
         }
     }
 
-    /// <summary>Takes the three events off an animator's clips, except for clips whose events somebody else still waits for.</summary>
+    /// <summary>
+    /// Takes the three events off an animator's clips, except for clips whose events somebody else still waits for.
+    /// </summary>
     public static void ClearUIAnimationClipEvents(KeyframeAnimator? animator)
     {
         if (animator is null || animator.Owner.Get<UIAnimatorWrapper>() is { Lifetime.IsCancellationRequested: false })

@@ -15,7 +15,9 @@ public partial class UIWindow
     /// <summary>The order last given to <see cref="ResetSortingOrder"/>.</summary>
     public int BaseOrder { get; private set; }
 
-    /// <summary>Puts the window at an order, on a canvas of its own, and its inner canvases and sorting groups above that.</summary>
+    /// <summary>
+    /// Puts the window at an order, on a canvas of its own, and its inner canvases and sorting groups above that.
+    /// </summary>
     /// <param name="forceReset">For a window that has had a base before: takes that out of the inner orders first.</param>
     public void ResetSortingOrder(int baseOrder, bool forceReset)
     {
@@ -33,7 +35,9 @@ public partial class UIWindow
         }
     }
 
-    /// <summary>The new order of an inner layer. Unforced, one that is above the base is taken to have been moved already.</summary>
+    /// <summary>
+    /// The new order of an inner layer. Unforced, one that is above the base is taken to have been moved already.
+    /// </summary>
     public int SortingOrder(int baseOrder, int currentOrder, bool forceReset)
     {
         if (forceReset && currentOrder > InnerMaxOrder)

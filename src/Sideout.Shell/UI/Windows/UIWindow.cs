@@ -28,7 +28,9 @@ public partial class UIWindow : UIItemContainer, IInteractableUIItem
         set => SharedGray.Value.Value = value;
     }
 
-    /// <summary>Where the window's items load from. Set it before the first binding: an item keeps the group that it finds.</summary>
+    /// <summary>
+    /// Where the window's items load from. Set it before the first binding: an item keeps the group that it finds.
+    /// </summary>
     public AssetGroup? AssetLoader { get; set; }
 
     /// <summary>For the hot-update code; the window itself does not consult it.</summary>

@@ -86,14 +86,18 @@ public sealed class BindingTests : IDisposable
 
         _window.AddChild(new SceneObject("Late").Add<ProbeItem>());
         _window.RemoveChild(Item("A"));
-        Assert.Equal(["Window", "Box", "A", "Faded", "List", "InCell", "Late"], _window.GetChildren().Select(child => child.Name));
+        Assert.Equal(
+            ["Window", "Box", "A", "Faded", "List", "InCell", "Late"],
+            _window.GetChildren().Select(child => child.Name));
     }
 
     [Fact]
     public void ListsKeepTheItemsInThemToThemselves()
     {
         Assert.Equal(["Window", "A", "A", "Faded", "List"], _window.GetInteractableChildren().Select(item => item.Name));
-        Assert.Equal(["Window", "A", "Box", "A", "Faded", "List"], UIUtils.GetListItemChildren(_window.Transform).Select(item => item.Name));
+        Assert.Equal(
+            ["Window", "A", "Box", "A", "Faded", "List"],
+            UIUtils.GetListItemChildren(_window.Transform).Select(item => item.Name));
         Assert.Empty(UIUtils.GetListItemChildren(new SceneObject("Bare").Transform));
 
         (ProbeItem outside, ProbeItem inside) = (Item("A"), Item("List/InCell"));
@@ -125,7 +129,8 @@ public sealed class BindingTests : IDisposable
         }
     }
 
-    private ProbeItem Item(string path) => Assert.IsAssignableFrom<ProbeItem>(_window.Transform.Find(path)?.Owner.Get<ProbeItem>());
+    private ProbeItem Item(string path) =>
+        Assert.IsAssignableFrom<ProbeItem>(_window.Transform.Find(path)?.Owner.Get<ProbeItem>());
 
     private void Bind(params (string Name, IUIItemData? Record)[] records) =>
         UIUtils.SetViewData(_window, new UIContainerData { content = records.ToDictionary() });

@@ -59,7 +59,8 @@ public sealed class HelperTests
         List<string> sounds = AudioUtils.Listen();
         SceneObject item = app.Instantiate($$"""
             { "rect": "fill", "components": { "Image": {}, "UIAudioItem": {
-              "playTime": "{{playTime}}", "clipName": { "m_AudioName": "{{clip}}" }, "extraClips": [{ "m_AudioName": "b.wav" }] } } }
+              "playTime": "{{playTime}}", "clipName": { "m_AudioName": "{{clip}}" },
+              "extraClips": [{ "m_AudioName": "b.wav" }] } } }
             """, TestCanvas.Create().Transform);
 
         item.Active = false;

@@ -13,7 +13,8 @@ public sealed class RecordPoolTests : IDisposable
     [Fact]
     public void EveryKindOfRecordComesBackWithEveryFieldCleared()
     {
-        Type[] kinds = [.. typeof(UIDataPool).Assembly.GetTypes().Where(type => type.IsClass && type.IsAssignableTo(typeof(IUIItemData)))];
+        Type[] kinds = Array.FindAll(
+            typeof(UIDataPool).Assembly.GetTypes(), type => type.IsClass && type.IsAssignableTo(typeof(IUIItemData)));
         Assert.NotEmpty(kinds);
         Assert.All(kinds, kind =>
         {
@@ -24,7 +25,8 @@ public sealed class RecordPoolTests : IDisposable
             UIDataPool.Release(used, releaseList: true);
 
             Assert.Same(used, Take(kind));
-            Assert.All(fields, field => Assert.Equal(field.Name == "fontPath" ? null : field.GetValue(fresh), field.GetValue(used)));
+            Assert.All(fields, field =>
+                Assert.Equal(field.Name == "fontPath" ? null : field.GetValue(fresh), field.GetValue(used)));
         });
     }
 
@@ -82,7 +84,8 @@ public sealed class RecordPoolTests : IDisposable
     }
 
     private static IUIItemData Take(Type kind) =>
-        Assert.IsAssignableFrom<IUIItemData>(typeof(UIDataPool).GetMethod(nameof(UIDataPool.Get))?.MakeGenericMethod(kind).Invoke(null, null));
+        Assert.IsAssignableFrom<IUIItemData>(
+            typeof(UIDataPool).GetMethod(nameof(UIDataPool.Get))?.MakeGenericMethod(kind).Invoke(null, null));
 
     private static object? SomeValueOf(Type type)
     {

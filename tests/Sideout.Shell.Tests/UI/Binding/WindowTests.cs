@@ -28,9 +28,11 @@ public sealed class WindowTests : IDisposable
 
         window.ResetSortingOrder(baseOrder, force);
 
-        Assert.Equal((baseOrder, expected, expected), (window.Owner.Get<Canvas>()?.SortingOrder, layer.SortingOrder, group.SortingOrder));
+        Assert.Equal(
+            (baseOrder, expected, expected),
+            (window.Owner.Get<Canvas>()?.SortingOrder, layer.SortingOrder, group.SortingOrder));
         Assert.All(window.Owner.GetAllInChildren<Canvas>(includeInactive: true), canvas =>
-            Assert.Equal((true, 31, true), (canvas.OverrideSorting, canvas.ExtraChannels, canvas.Owner.Get<HitTester>() is not null)));
+            Assert.True(canvas is { OverrideSorting: true, ExtraChannels: 31 } && canvas.Owner.Get<HitTester>() is not null));
     }
 
     [Fact]
@@ -77,7 +79,8 @@ public sealed class WindowTests : IDisposable
             where T : Component, new()
         {
             var player = new SceneObject("Player");
-            player.Add<KeyframeAnimator>().Controller = new KeyframeController { States = [new() { Name = "Open", Clip = clip }] };
+            player.Add<KeyframeAnimator>().Controller =
+                new KeyframeController { States = [new() { Name = "Open", Clip = clip }] };
             return player.Add<T>().Owner;
         }
     }

@@ -20,7 +20,8 @@ public sealed class ItemContent : IDisposable
         _folder.Write("Assets/Fonts/Thin.asset", """{ "type": "Font" }""");
         _folder.Write("Assets/Fonts/Thick.asset", """{ "type": "Font", "bold": true }""");
         _folder.Write("Assets/Props/Poster.object", """
-            { "rect": "fill", "components": { "LanguageTextureItem": {}, "CustomTexture": { "textureName": "wall.png" }, "RawImage": {} } }
+            { "rect": "fill",
+              "components": { "LanguageTextureItem": {}, "CustomTexture": { "textureName": "wall.png" }, "RawImage": {} } }
             """);
         _resources = ResourceSet.Build(_folder.Path);
     }

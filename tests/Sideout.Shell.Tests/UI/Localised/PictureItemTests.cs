@@ -7,7 +7,8 @@ namespace Sideout.Shell.Tests.UI.Localised;
 public sealed class PictureItemTests(ItemContent content) : IClassFixture<ItemContent>
 {
     private const string Icon = """
-        { "name": "Icon", "rect": {}, "components": { "CanvasGroup": {}, "UILanguageImageItem": { "nativeSize": true }, "CustomImage": {
+        { "name": "Icon", "rect": {},
+          "components": { "CanvasGroup": {}, "UILanguageImageItem": { "nativeSize": true }, "CustomImage": {
           "spriteName": "a.png",
           "languageLocalPositions": [[1, 1, 0], [5, 6, 0]],
           "languageEulerAngles": [[0, 0, 0], [0, 0, 0]],
@@ -15,7 +16,8 @@ public sealed class PictureItemTests(ItemContent content) : IClassFixture<ItemCo
         """;
 
     private const string Poster = """
-        { "name": "Poster", "rect": {}, "components": { "LanguageTextureItem": {}, "CustomTexture": { "textureName": "wall.png" }, "RawImage": {} } }
+        { "name": "Poster", "rect": {},
+          "components": { "LanguageTextureItem": {}, "CustomTexture": { "textureName": "wall.png" }, "RawImage": {} } }
         """;
 
     [Fact]

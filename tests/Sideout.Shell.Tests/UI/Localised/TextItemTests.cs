@@ -10,9 +10,11 @@ public sealed class TextItemTests(ItemContent content) : IClassFixture<ItemConte
         using var app = content.Launch();
         UIWindow window = ItemContent.Open(app, """
             { "name": "Fixed", "rect": {}, "components": { "UILanguageTextItem": {}, "CustomText": { "text": "[LID:1]" } } },
-            { "name": "Wins", "rect": {}, "components": { "CustomText": { "text": "[FID:2]" }, "OutlineEffect": {}, "UILanguageTextItem": {} } },
+            { "name": "Wins", "rect": {},
+              "components": { "CustomText": { "text": "[FID:2]" }, "OutlineEffect": {}, "UILanguageTextItem": {} } },
             { "name": "Late", "active": false, "rect": {}, "components": { "CustomText": {}, "UILanguageTextItem": {} } },
-            { "name": "Broken", "rect": {}, "components": { "CustomText": { "text": "[LID:99][FID:" }, "UILanguageTextItem": {} } }
+            { "name": "Broken", "rect": {},
+              "components": { "CustomText": { "text": "[LID:99][FID:" }, "UILanguageTextItem": {} } }
             """);
         var wins = window.Item<UILanguageTextItem>("Wins");
 
@@ -35,7 +37,8 @@ public sealed class TextItemTests(ItemContent content) : IClassFixture<ItemConte
     {
         using var app = content.Launch();
         UIWindow window = ItemContent.Open(app, """
-            { "name": "Cut", "rect": { "size": [85, 30] }, "components": { "CustomText": { "fontSize": 20 }, "UILanguageTextItem": {} } }
+            { "name": "Cut", "rect": { "size": [85, 30] },
+              "components": { "CustomText": { "fontSize": 20 }, "UILanguageTextItem": {} } }
             """);
         var item = window.Item<UILanguageTextItem>("Cut");
 
@@ -99,7 +102,8 @@ public sealed class TextItemTests(ItemContent content) : IClassFixture<ItemConte
             { "name": "Title", "rect": {}, "components": { "CustomText": {}, "UILanguageTextItem": {} } },
             { "name": "Plain", "rect": {}, "components": { "Label": {}, "UITextItem": {} } },
             { "name": "Box", "rect": {}, "components": { "UIItemContainer": {} }, "children": [
-              { "name": "Icon", "rect": {}, "components": { "CustomImage": {}, "CanvasGroup": {}, "UILanguageImageItem": {} } } ] }
+              { "name": "Icon", "rect": {},
+                "components": { "CustomImage": {}, "CanvasGroup": {}, "UILanguageImageItem": {} } } ] }
             """);
         var windowData = new UIContainerData { content = UIDataPool.GetDic() };
         bool odd = false;
@@ -108,14 +112,16 @@ public sealed class TextItemTests(ItemContent content) : IClassFixture<ItemConte
         app.FinishLoading();
 
         Assert.Equal(0, Allocations.Measure(Rebind));
-        Assert.Equal(("Hello", "b"), (window.Item<UILanguageTextItem>("Title").Text?.Text, window.Item<UILanguageImageItem>("Icon").Image?.Sprite?.Name));
+        Assert.Equal("Hello", window.Item<UILanguageTextItem>("Title").Text?.Text);
+        Assert.Equal("b", window.Item<UILanguageImageItem>("Icon").Image?.Sprite?.Name);
 
         void Rebind()
         {
             odd = !odd;
             (var title, var plain) = (UIDataPool.Get<UILanguageTextData>(), UIDataPool.Get<UITextData>());
             (var box, var icon) = (UIDataPool.Get<UIContainerData>(), UIDataPool.Get<UILanguageImageData>());
-            (title.languageId, title.colorStr, title.position) = (odd ? "[LID:2]" : "[LID:1]", "#FF8A2B", new Vector2(odd ? 1 : 2));
+            (title.languageId, title.colorStr) = (odd ? "[LID:2]" : "[LID:1]", "#FF8A2B");
+            title.position = new Vector2(odd ? 1 : 2);
             (plain.content, plain.fontPath) = (odd ? "odd" : "even", "Thick.asset");
             (icon.spriteName, icon.alpha) = (odd ? "a.png" : "b.png", 0.5f);
             (box.content = UIDataPool.GetDic())["Icon"] = icon;

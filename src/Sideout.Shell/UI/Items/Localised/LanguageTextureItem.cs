@@ -4,8 +4,8 @@ using Sideout.Engine.Rendering;
 namespace NativeApp;
 
 /// <summary>
-/// Loads the texture that the <see cref="CustomTexture"/> of its object names, whenever it becomes active without one. It takes no
-/// records, and is an item only so that its window finds it when the language changes.
+/// Loads the texture that the <see cref="CustomTexture"/> of its object names, whenever it becomes active without one. It
+/// takes no records, and is an item only so that its window finds it when the language changes.
 /// </summary>
 public class LanguageTextureItem : Behaviour, ILoadAsset, IUIItem
 {

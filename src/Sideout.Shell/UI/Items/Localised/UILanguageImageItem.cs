@@ -162,7 +162,8 @@ public class UILanguageImageItem : UIItemBase<UILanguageImageData>, ILoadAsset
     {
         if (image is not null)
         {
-            LanguagePlacement.Apply(Transform, image.languageLocalPositions, image.languageEulerAngles, image.languageLocalScales);
+            LanguagePlacement.Apply(
+                Transform, image.languageLocalPositions, image.languageEulerAngles, image.languageLocalScales);
         }
     }
 

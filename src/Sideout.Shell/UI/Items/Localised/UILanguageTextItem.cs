@@ -16,7 +16,9 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
 
     private static readonly AppLocal<TextLayout> Measuring = new(() => new TextLayout());
 
-    /// <summary>Whether a record's text that is too long for the rect is shortened, or rolls if the parent is a marquee.</summary>
+    /// <summary>
+    /// Whether a record's text that is too long for the rect is shortened, or rolls if the parent is a marquee.
+    /// </summary>
     public bool needFitRect;
 
     /// <summary>Keeps Latin words together on one line.</summary>

@@ -85,7 +85,8 @@ public abstract class UIValueTextItem<TData, TLabel> : UIItemBase<TData>
 
     private async Task LoadFont(string address)
     {
-        AssetGroup loader = AssetLoader ?? throw new InvalidOperationException($"{Name} has no asset group to load {address} from.");
+        AssetGroup loader = AssetLoader
+            ?? throw new InvalidOperationException($"{Name} has no asset group to load {address} from.");
         if (await loader.GetAsset<Font>(address) is { } font && IsAlive && address == _wantedFont)
         {
             Text?.Font = font;
