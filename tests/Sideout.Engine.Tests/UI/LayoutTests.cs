@@ -87,6 +87,22 @@ public class LayoutTests
         return new Rect(new Vector2(corner.X - parent.X, parent.YMax - corner.Y), child.Size);
     }
 
+    [Theory]
+    [InlineData(900, 900, 1600, 900)]
+    [InlineData(3200, 900, 3200, 1800)]
+    public void ACoverKeepsItsShapeWhenTheWindowIsResized(int width, int height, float coverWidth, float coverHeight)
+    {
+        using var app = new TestApp();
+        RectTransform backdrop = TestCanvas.Create().AddRect(0, 0, 0, 0);
+        backdrop.FillParent();
+        backdrop.Owner.Add<CoverFitter>();
+
+        Screen.Resize(width, height);
+        app.Step();
+
+        Assert.Equal(new Vector2(coverWidth, coverHeight), backdrop.Size);
+    }
+
     private sealed class Paragraph : Graphic
     {
         public override float PreferredHeight => 2000 / RectTransform.Size.X;
