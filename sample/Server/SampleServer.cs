@@ -46,6 +46,9 @@ public sealed class SampleServer : IDisposable
         _web.MapPayment(Options.Keys, _accounts);
         Updates.Map(_web);
         Reports.Map(_web);
+
+        // The developer panel's device check. Whoever can reach a server on loopback is a tester.
+        _web.MapGet("/testers/{region}.txt", () => new { open = true, devices = Array.Empty<string>() });
     }
 
     private static async Task<SampleServer> StartAsync(ServerOptions options)

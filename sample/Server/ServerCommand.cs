@@ -28,6 +28,11 @@ internal static class ServerCommand
         DefaultValueFactory = _ => 1,
     };
 
+    private static readonly Option<double> BundleSeconds = new("--bundle-seconds")
+    {
+        Description = "Spread each bundle's download over this time, as a slow network would.",
+    };
+
     private static readonly Option<bool> StopWithInput = new("--stop-with-input")
     {
         Description = "Stop when standard input closes, so that the server cannot outlive the program that started it.",
@@ -37,7 +42,7 @@ internal static class ServerCommand
     {
         var command = new RootCommand("The sample's login, payment, resource and game servers, on loopback.")
         {
-            HttpPort, GamePort, Resources, ResourceVersion, StopWithInput,
+            HttpPort, GamePort, Resources, ResourceVersion, BundleSeconds, StopWithInput,
         };
         command.SetAction(RunAsync);
         return command.Parse(args).InvokeAsync();
@@ -53,6 +58,7 @@ internal static class ServerCommand
                 GamePort = arguments.GetValue(GamePort),
                 Resources = arguments.GetValue(Resources)?.FullName,
                 ResourceVersion = arguments.GetValue(ResourceVersion),
+                BundleTime = TimeSpan.FromSeconds(arguments.GetValue(BundleSeconds)),
             });
             Console.WriteLine($"Listening: login server at {server.Url}, game server on port {server.GamePort}.");
 

@@ -14,6 +14,9 @@ public sealed record ServerOptions
     /// <summary>The resource version that clients are told to have.</summary>
     public int ResourceVersion { get; init; } = 1;
 
+    /// <summary>How long each bundle takes to send. On loopback it is otherwise there before any progress is seen.</summary>
+    public TimeSpan BundleTime { get; init; }
+
     public WireKeys Keys { get; init; } = WireKeys.Sample;
 }
 

@@ -5,7 +5,10 @@ using Sideout.App;
 
 namespace Sideout.Sample.Tests;
 
-/// <summary>How to start the sample. By default: headless, on a fresh data folder, against a server with nothing newer.</summary>
+/// <summary>
+/// How to start the sample. By default: headless, on a fresh data folder, without the opening video, against a server with
+/// nothing newer.
+/// </summary>
 public sealed record SampleOptions
 {
     /// <summary>Draws through OpenGL, off screen, at the sample's reference size; see <see cref="SampleRun.Drawing"/>.</summary>
@@ -13,6 +16,9 @@ public sealed record SampleOptions
 
     /// <summary>The resource version that the server offers. The package has 1, and 2 is an update.</summary>
     public int ServerVersion { get; init; } = 1;
+
+    /// <summary>Leaves the opening video on, as it is for a player.</summary>
+    public bool PlaysOpening { get; init; }
 
     /// <summary>A folder of the test's own, to start a second time on what the first start left.</summary>
     public string? DataFolder { get; init; }
@@ -36,6 +42,8 @@ public sealed class SampleRun : IDisposable
             var launcher = DesktopApp.LoadLauncher();
             AppSettingsData.Instance.customServer = Server.Url;
             AppVersionInfoData.Instance.checkUpdateInfo.SetLoginServer(Server.Url);
+            AppVersionInfoData.Instance.checkUpdateInfo.debugPanelCheckUrls = [Server.Url + "testers"];
+            AppSettingsData.Instance.playOP &= options.PlaysOpening;
             options.Settings?.Invoke(AppSettingsData.Instance);
             SceneTree.Load(launcher);
         }
@@ -61,12 +69,12 @@ public sealed class SampleRun : IDisposable
     /// <summary>The app, when it was started with <see cref="SampleOptions.Draws"/>.</summary>
     public DrawingApp Drawing => (DrawingApp)App;
 
-    /// <summary>Runs frames until the game logic has announced its first screen.</summary>
+    /// <summary>Runs frames until the game logic has announced its first screen and removed the start screen.</summary>
     public SampleRun Launch()
     {
         var isReady = false;
         EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => isReady = true, autoDispose: true);
-        App.StepUntil(() => isReady);
+        App.StepUntil(() => isReady && SceneTree.Find("StartCanvas") is null);
         return this;
     }
 

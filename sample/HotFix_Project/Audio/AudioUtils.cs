@@ -50,6 +50,7 @@ public static class AudioUtils
         speakers.Piece = name;
         if (await speakers.Assets.GetAsset<AudioClip>(name) is { } clip && speakers.Piece == name)
         {
+            NativeAudioUtils.StopLoginBgm();
             speakers.Music.UpdateVolume(MusicLevel);
             speakers.Music.PlayExclusiveAudioClip(clip, isLoop: true);
             speakers.Sounding = name;

@@ -7,10 +7,13 @@ namespace Sample;
 /// </summary>
 public sealed class FirstScreenFeature : SystemBase
 {
+    private const int BothNoticeLines = 2;
+
     public override void Initialize() => TakeOver().Forget();
 
     private static async Task TakeOver()
     {
+        EventManager.Instance.PublishEvent(AppEvents.ShowRegionNotice, BothNoticeLines);
         await Wait.Until(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() is not null);
         await Languages.Load();
         await UIRoot.Create();
@@ -18,6 +21,9 @@ public sealed class FirstScreenFeature : SystemBase
 
         ILDebug.ForceLog("[AppMainLogic] Running.");
         EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);
+
+        // The loading view stays a moment longer to show its 100%.
+        await Wait.Until(() => SceneTree.FindFirst<StartLoading>() is null);
         SceneTree.Find("StartCanvas")?.Destroy();
     }
 }

@@ -37,6 +37,18 @@ public sealed partial class UpdateServer
         }
     }
 
+    private static async Task SendSlowlyAsync(HttpContext http, string file, TimeSpan duration)
+    {
+        const int Pieces = 50;
+        byte[] content = await File.ReadAllBytesAsync(file, http.RequestAborted);
+        http.Response.ContentLength = content.Length;
+        foreach (byte[] piece in content.Chunk((content.Length / Pieces) + 1))
+        {
+            await Task.Delay(duration / Pieces, http.RequestAborted);
+            await http.Response.Body.WriteAsync(piece, http.RequestAborted);
+        }
+    }
+
     private async Task<IResult> ServeAsync(HttpContext http, string path, bool isBackup)
     {
         if (options.Resources is null)
@@ -58,6 +70,9 @@ public sealed partial class UpdateServer
 
         switch (File.Exists(file) ? ChooseFault(request) : FileFault.NotFound)
         {
+            case FileFault.None when options.BundleTime > TimeSpan.Zero && from is null && Path.GetExtension(file) == ".ab":
+                await SendSlowlyAsync(http, file, options.BundleTime);
+                return Results.Empty;
             case FileFault.None:
                 return Results.File(file, MediaTypeNames.Application.Octet, enableRangeProcessing: true);
             case FileFault.IgnoreRange:

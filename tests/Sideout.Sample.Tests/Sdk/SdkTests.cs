@@ -9,8 +9,7 @@ public class SdkTests
     [Fact]
     public void Every_milestone_of_a_start_with_an_update_arrives_at_the_server()
     {
-        using var sample = new SampleRun(
-            new SampleOptions { ServerVersion = 2, Settings = settings => settings.checkResourceUpdate = true });
+        using var sample = new SampleRun(new SampleOptions { ServerVersion = 2 });
         string[] milestones =
         [
             "game_sdk_Install", "af_launch_start", "af_sdk_initialization", "af_launch_succeed", "af_sdk_succeed",

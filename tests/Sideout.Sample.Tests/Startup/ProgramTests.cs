@@ -1,5 +1,8 @@
 using System.Diagnostics;
+using System.IO.Compression;
+using System.Text;
 using Sample.Content;
+using Sample.Server;
 
 namespace Sideout.Sample.Tests.Startup;
 
@@ -24,7 +27,8 @@ public sealed class ProgramTests : IDisposable
     public void ItReachesLaunchInAWindowAndQuitsInOrderOnASignal(string signal)
     {
         var log = _folder.Combine("Data/android/android_xlog.txt");
-        var program = Start(SampleBuild.Ensure().Package, _folder.Combine("Data"), videoDriver: "offscreen");
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
+        var program = Start(PackageFor(server), _folder.Combine("Data"), videoDriver: "offscreen");
         program.BeginErrorReadLine();
 
         SpinWait.SpinUntil(() => program.HasExited || Read(log).Contains("Running."), Patience);
@@ -55,6 +59,30 @@ public sealed class ProgramTests : IDisposable
     }
 
     private static string Read(string log) => File.Exists(log) ? File.ReadAllText(log) : "";
+
+    /// <summary>A copy of the sample's package whose settings name that server, and have the opening video off.</summary>
+    private string PackageFor(SampleServer server)
+    {
+        var (original, copy) = (SampleBuild.Ensure().Package, _folder.Combine("Package"));
+        foreach (var file in Directory.GetFiles(original, "*", SearchOption.AllDirectories))
+        {
+            File.Copy(file, _folder.Write($"Package/{Path.GetRelativePath(original, file)}", ""), overwrite: true);
+        }
+
+        using var builtIn = ZipFile.OpenRead(Path.Combine(original, BuiltInAssets.BundleName));
+        var assets = builtIn.Entries.Where(entry => entry.FullName != "index").ToDictionary(entry => entry.FullName, Edited);
+        File.WriteAllBytes(Path.Combine(copy, BuiltInAssets.BundleName), BundleArchive.Pack(assets));
+        return copy;
+
+        byte[] Edited(ZipArchiveEntry entry)
+        {
+            using var content = new BinaryReader(entry.Open());
+            var bytes = content.ReadBytes((int)entry.Length);
+            return !entry.Name.EndsWith(".asset") ? bytes : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes)
+                .Replace("http://127.0.0.1:18080/", server.Url)
+                .Replace("\"playOP\": true", "\"playOP\": false"));
+        }
+    }
 
     private Process Start(string package, string data, string videoDriver)
     {

@@ -35,6 +35,7 @@ public sealed class ResourceUpdateTests : IDisposable
         WaitFor(behindTheDevice, PackageUpdateStage.CheckPackageCompleted);
         Assert.Equal(PackageUpdateErrorType.ServerError, PackageUpdateManager.Instance.OperateData.errorType);
         behindTheDevice.App.Log.ExpectError("版本号比较");
+        behindTheDevice.App.Log.ExpectError("errorStr: ServerError");
     }
 
     // The clock stands still once the check has begun, so that a slow machine causes no time-out.
@@ -48,6 +49,5 @@ public sealed class ResourceUpdateTests : IDisposable
     {
         ServerVersion = serverVersion,
         DataFolder = _data.Path,
-        Settings = settings => (settings.checkResourceUpdate, settings.playOP) = (true, false),
     });
 }

@@ -13,10 +13,12 @@ public class StartupTests
     public void StartUpWalksToTheMainLoopFrameByFrame()
     {
         using var app = LauncherApp.Create();
-        app.Settings.playOP = true;
         string[]? typeNames = null;
         EventManager.Instance.Subscribe<ModuleCall>(call => typeNames ??= call.TypeNames);
         app.Start();
+
+        // Only now, so that the start screen has not subscribed and it is left to this test to end the opening.
+        app.Settings.playOP = true;
         Assert.Equal($"game_sdk_Install {SdkReports}", app.Take());
 
         Frame(PlayOP, Enter, "");

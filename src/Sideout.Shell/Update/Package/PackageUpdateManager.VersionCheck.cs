@@ -6,9 +6,9 @@ namespace NativeApp;
 
 public partial class PackageUpdateManager
 {
-    private const string NativeVersionKey = "PackageUpdate_NativeVersion";
+    internal const string NativeVersionKey = "PackageUpdate_NativeVersion";
     private const string LatestResVersionKey = "PackageUpdate_latestResVersion";
-    private const string NoNativeVersion = "0";
+    internal const string NoNativeVersion = "0";
     private const float StorePageSeconds = 3f;
 
     private static AppVersion PackageVersion => AppVersionInfoData.Instance.appVersion;

@@ -38,6 +38,11 @@ public class AppCheckUpdateInfo
 
     public bool debugPanelPrintPassword;
 
+    /// <summary>
+    /// Where the developer panel asks whether it may open, in order, each without a slash at its end. With none it never does.
+    /// </summary>
+    public string[] debugPanelCheckUrls = [];
+
     /// <summary>Whether the build has a developer panel at all.</summary>
     public bool testEnabled;
 
