@@ -18,15 +18,18 @@ public sealed class AnimatorStateMachine
     public List<AnimatorStateTransition> anyStateTransitions = [];
 
     private Dictionary<string, AnimatorState>? statesLookup;
+    private Dictionary<string, AnimatorState>? motionLookup;
     private Dictionary<string, AnimatorStateMachine>? stateMachinesLookup;
 
     public AnimatorState? FindState(string stateName) =>
         Utils.GetAndInit(stateName, ref statesLookup, states, state => state.stateName);
 
     /// <summary>
-    /// Finds the state named after the animation. Several states may play one, so their motions are not looked at.
+    /// Finds the state named after the animation. Several states may play one, so their motions are not looked at. Its index
+    /// is its own, made on its first use, so a machine that is never asked by animation never builds it.
     /// </summary>
-    public AnimatorState? FindStateByMotion(string motion) => FindState(motion);
+    public AnimatorState? FindStateByMotion(string motion) =>
+        Utils.GetAndInit(motion, ref motionLookup, states, state => state.stateName);
 
     /// <summary>Searches the direct children only.</summary>
     public AnimatorStateMachine? FindStateMachine(string stateMachineName) =>
