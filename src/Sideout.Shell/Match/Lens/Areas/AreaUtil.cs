@@ -109,7 +109,13 @@ public static class AreaUtil
         return curve is { Keys.IsEmpty: false } ? curve.Evaluate(t) : t;
     }
 
-    private static Vector3 GetEdgePos(float scale, Vector3 p1, Vector3 p2) => p1 + (p2 - p1) * scale;
+    // Along the unit direction, so that an edge shorter than the vector tolerance stays at its start.
+    private static Vector3 GetEdgePos(float scale, Vector3 p1, Vector3 p2)
+    {
+        var edge = p2 - p1;
+        float length = edge.Length();
+        return p1 + edge.Normalized() * (length * scale);
+    }
 
     // An area need not be flat, so this is the point of the up-down line that comes closest to the left-right line.
     private static Vector3 Intersect(in MapPos map)
