@@ -102,6 +102,10 @@ public sealed class HttpServerTests
             wait.RefreshTimeout();
         }
 
+        // Summer time begins: the wall clock leaps an hour, but no time has passed.
+        app.Clock.SetLocalTimeZone(TimeZoneInfo.CreateCustomTimeZone("Summer", TimeSpan.FromHours(1), null, null));
+        Assert.True(wait.MoveNext());
+
         app.Pass(5000);
         operation.SetResult();
         Assert.True(wait.IsDone() && !wait.IsTimeout);
