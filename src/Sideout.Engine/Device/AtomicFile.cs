@@ -5,8 +5,11 @@ namespace Sideout.Engine.Device;
 /// <summary>Replaces files so that a kill, a power cut or a full disk leaves either the old content or the new, never a part.</summary>
 public static class AtomicFile
 {
-    // A fixed name, so that what a killed run left behind is reused rather than piling up.
-    private const string PendingSuffix = ".pending";
+    /// <summary>
+    /// Ends the name of a file while it is being written beside the one it replaces. A fixed name, so that what a killed run
+    /// left behind is reused rather than piling up; names from outside must not end in it, or two files would share one.
+    /// </summary>
+    public const string PendingSuffix = ".pending";
 
     public static void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 

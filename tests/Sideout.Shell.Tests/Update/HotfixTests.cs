@@ -218,6 +218,7 @@ public sealed class HotfixTests : IDisposable
     [InlineData("./a.ab")]
     [InlineData("")]
     [InlineData("bundles.list")]
+    [InlineData("Bundle/hotfix.ab.pending")]
     public void AHostilePathEndsTheCheckBeforeAnyFileIsTouched(string path)
     {
         using var app = _site.Launch().ExpectTrouble();

@@ -39,11 +39,12 @@ public class AssetBundlePathInfo
 
     /// <summary>
     /// Whether the path can be joined to the download and install folders without leaving them, or the video folder,
-    /// and without hitting the list that lies there.
+    /// and without hitting the list that lies there, or the name under which another listed file is being installed.
     /// </summary>
     internal bool HasSafePath =>
         SafePath.IsSafeRelative(path.StartsWith(VideoPrefix, StringComparison.Ordinal) ? path[VideoPrefix.Length..] : path)
-        && !path.Equals(AssetBundleDef.FILE_ASSET_BUNDLE_DATA, StringComparison.OrdinalIgnoreCase);
+        && !path.Equals(AssetBundleDef.FILE_ASSET_BUNDLE_DATA, StringComparison.OrdinalIgnoreCase)
+        && !path.EndsWith(AtomicFile.PendingSuffix, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The entries of a list, in its order.</summary>
     /// <param name="checkValid">Log and skip a line that has other than three fields.</param>
