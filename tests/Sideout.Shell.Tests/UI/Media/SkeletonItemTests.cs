@@ -76,6 +76,7 @@ public sealed class SkeletonItemTests(MediaContent content) : IClassFixture<Medi
         window.Bind(("Figure", MediaActions.Skeleton("Jumper.skeleton", "idle", hideBeforeLoad: true)));
         app.StepFor(seconds);
         window.AssetLoader = group;
+        app.Step();
         app.FinishLoading();
 
         Assert.Equal((plays, true), (item.SkeletonAnimation?.CurrentAnimation == "idle", item.Owner.Active));

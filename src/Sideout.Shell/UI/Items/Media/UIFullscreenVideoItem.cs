@@ -42,15 +42,6 @@ public class UIFullscreenVideoItem : UIVideoItemBase
         }
     }
 
-    public override void Reset()
-    {
-        if (MediaPlayer is { } player)
-        {
-            player.Loops = false;
-            player.Stop();
-        }
-    }
-
     protected override void CacheComponents()
     {
         base.CacheComponents();

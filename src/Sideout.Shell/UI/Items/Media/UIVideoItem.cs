@@ -78,15 +78,6 @@ public class UIVideoItem : UIVideoItemBase
         }
     }
 
-    public override void Reset()
-    {
-        if (MediaPlayer is { } player)
-        {
-            player.Loops = false;
-            player.Stop();
-        }
-    }
-
     protected override void CacheComponents()
     {
         base.CacheComponents();

@@ -27,6 +27,16 @@ public abstract class UIVideoItemBase : UIInteractableItem<UIVideoData>
     /// <summary>What <see cref="PlayVideoCompleteEventData.VideoName"/> says.</summary>
     protected abstract string? FinishedName { get; }
 
+    /// <summary>Stops at the start, and no longer loops.</summary>
+    public override void Reset()
+    {
+        if (MediaPlayer is { } player)
+        {
+            player.Loops = false;
+            player.Stop();
+        }
+    }
+
     protected override void CacheComponents()
     {
         base.CacheComponents();
