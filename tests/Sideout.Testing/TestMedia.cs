@@ -35,7 +35,11 @@ public static class TestMedia
     }
 
     /// <summary>Puts a video into the package that is all header: enough for the headless device, which decodes nothing.</summary>
-    public static string WriteVideo(this TestApp app, string path, float seconds = 1, int width = 64, int height = 36)
+    public static string WriteVideo(this TestApp app, string path, float seconds = 1, int width = 64, int height = 36) =>
+        app.WritePackaged(path, Video(seconds, width, height));
+
+    /// <summary>The bytes of such a video, for content that is packed.</summary>
+    public static byte[] Video(float seconds = 1, int width = 64, int height = 36)
     {
         int frames = (int)MathF.Round(seconds * FrameRate);
         byte[] media = Box(
@@ -43,7 +47,7 @@ public static class TestMedia
             Box("mdhd", Numbers(0, 0, 0, FrameRate, frames)),
             Box("hdlr", Numbers(0, 0), [.. "vide"u8]),
             Box("minf", Box("stbl", Box("stsz", Numbers(0, 0, frames)))));
-        return app.WritePackaged(path, Box("moov", Box("trak", Box("tkhd", Numbers(width << 16, height << 16)), media)));
+        return Box("moov", Box("trak", Box("tkhd", Numbers(width << 16, height << 16)), media));
     }
 
     private static byte[] Box(string name, params byte[][] parts) =>

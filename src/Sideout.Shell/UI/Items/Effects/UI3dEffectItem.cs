@@ -4,7 +4,7 @@ using Sideout.Engine.UI;
 namespace NativeApp;
 
 /// <summary>
-/// Shows and hides the 3D parts below its object, which a canvas group does not fade. They are looked for once, at first need:
+/// Shows and hides the 3D parts and flat skeletons below its object, which a canvas group does not fade. They are looked for once, at first need:
 /// parts that are inactive then, or added later, are never switched.
 /// </summary>
 public class UI3dEffectItem : UIItemBase<UI3dEffectData>
@@ -13,6 +13,7 @@ public class UI3dEffectItem : UIItemBase<UI3dEffectData>
     private MeshRenderer[]? _meshes;
     private SkinnedMeshRenderer[]? _skinnedMeshes;
     private ParticleEmitter[]? _particles;
+    private SkeletonGraphic[]? _graphics;
 
     public CanvasGroup? CanvasGroup => _canvasGroup;
 
@@ -23,6 +24,9 @@ public class UI3dEffectItem : UIItemBase<UI3dEffectData>
     public SkinnedMeshRenderer[] SkinnedMeshes => Collected(in _skinnedMeshes);
 
     public ParticleEmitter[] Particles => Collected(in _particles);
+
+    /// <summary>Flat skeletons, which are switched by enabling them, since they may share their object with other parts.</summary>
+    public SkeletonGraphic[] Graphics => Collected(in _graphics);
 
     public override void SetValue(UI3dEffectData data)
     {
@@ -57,6 +61,10 @@ public class UI3dEffectItem : UIItemBase<UI3dEffectData>
         Switch(Meshes, visible3d);
         Switch(SkinnedMeshes, visible3d);
         Switch(Particles, visible3d);
+        foreach (SkeletonGraphic graphic in Graphics)
+        {
+            graphic.IfAlive()?.Enabled = visible3d;
+        }
     }
 
     public override void Reset()
@@ -93,5 +101,6 @@ public class UI3dEffectItem : UIItemBase<UI3dEffectData>
         _meshes = Owner.GetAllInChildren<MeshRenderer>();
         _skinnedMeshes = Owner.GetAllInChildren<SkinnedMeshRenderer>();
         _particles = Owner.GetAllInChildren<ParticleEmitter>();
+        _graphics = Owner.GetAllInChildren<SkeletonGraphic>();
     }
 }

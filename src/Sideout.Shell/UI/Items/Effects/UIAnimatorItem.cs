@@ -76,8 +76,13 @@ public class UIAnimatorItem : UIInteractableItem<UIAnimatorData>
     {
         base.CacheComponents();
         animator = Owner.Get<KeyframeAnimator>();
-        UIUtils.InitUIAnimationClipEvents(animator);
-        rootInitPos = Root.LocalPosition;
+
+        // Only a controller has clips to raise events, and only an animated root needs putting back.
+        if (animator?.Controller is not null)
+        {
+            UIUtils.InitUIAnimationClipEvents(animator);
+            rootInitPos = Root.LocalPosition;
+        }
     }
 
     protected override void OnTeardown()
