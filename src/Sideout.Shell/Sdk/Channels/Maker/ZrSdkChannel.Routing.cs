@@ -177,5 +177,11 @@ public sealed partial class ZrSdkChannel
         paid.Complete(VSdkResult.Success, json);
     }
 
-    private readonly record struct Waiter(Action<VSdkResult, string> Complete, string? ProductId);
+    // A plain struct: the text that a record generates would print the order's product id with the rest.
+    private readonly struct Waiter(Action<VSdkResult, string> complete, string? productId)
+    {
+        public Action<VSdkResult, string> Complete { get; } = complete;
+
+        public string? ProductId { get; } = productId;
+    }
 }
