@@ -248,7 +248,7 @@ public class ScrollerTests
 
         protected override SceneObject? CellTemplate => Template;
 
-        protected override float CellSize => 50;
+        public override float CellSize => 50;
 
         public string? Shown(int index) => ShownUnits.Cast<NumberCell>().FirstOrDefault(cell => cell.Index == index)?.Text;
     }

@@ -18,7 +18,7 @@ public abstract class GridView<TItem> : ListView<TItem>
 
     protected override SceneObject? CellTemplate => _cellTemplate;
 
-    protected override float CellSize =>
+    public override float CellSize =>
         _cellTemplate?.Transform is RectTransform rect ? rect.Size[ActiveScroller.Direction == ScrollerDirection.Vertical ? 1 : 0] : 0;
 
     protected override int UnitCount => (int)(((long)ItemCount + PerGroup - 1) / PerGroup);

@@ -32,7 +32,7 @@ public abstract class ListView<TItem> : RecycledView<TItem>
     public float ScrollLength => (float)Length();
 
     /// <summary>A unit's length along the axis.</summary>
-    protected abstract float CellSize { get; }
+    public abstract float CellSize { get; }
 
     protected override int UnitCount => ItemCount;
 
