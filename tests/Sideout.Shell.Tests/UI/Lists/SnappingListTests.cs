@@ -1,0 +1,143 @@
+using NativeApp;
+using Sideout.Engine.UI;
+
+namespace Sideout.Shell.Tests.UI.Lists;
+
+public class SnappingListTests
+{
+    public static TheoryData<string, string> Cases => new()
+    {
+        { "list of records", "drag" },
+        { "list of records", "fling" },
+        { "list of records", "wheel" },
+        { "list of records", "jump" },
+        { "list by count", "fling" },
+        { "list by count", "glide" },
+        { "grid of records", "drag" },
+        { "grid of records", "fling" },
+        { "grid of records", "jump" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void EachCellInViewShowsItsOwnRecordAndItsButtonsClickCarriesItsIndex(string kind, string move)
+    {
+        using var app = new TestApp();
+        const int Count = 600;
+        SnappingLists list = kind.StartsWith("grid") ? SnappingLists.Grid(app) : SnappingLists.List(app);
+        if (kind == "list by count")
+        {
+            list.Item.LoadCellData = SnappingLists.Record;
+            list.Item.CellCount = Count;
+        }
+        else
+        {
+            list.Item.SetViewData(SnappingLists.Records(Count));
+        }
+
+        app.Step();
+        Action act = move switch
+        {
+            "drag" => () => app.Drag(list.Item, new Vector2(0, 230)),
+            "fling" => () => app.Fling(list.Item, new Vector2(0, 300)),
+            "wheel" => () => app.TurnWheel(list.Item, -8),
+            "jump" => () => list.Item.JumpToIndex(150),
+            _ => () => list.Item.ScrollToIndex(150, 0.4f),
+        };
+        act();
+        app.StepFor(6);
+
+        Assert.True(list.Shown[0].Index > 3, $"{move} did not move the {kind}");
+        list.AssertShowsOwnRecordsWithoutGap(index => $"Row {index}", Count);
+        Assert.True(list.Item.GetChildren().Length <= (SnappingLists.Height / SnappingLists.RowHeight + 2) * list.PerRow);
+
+        UIScrollCellItem target = list.Shown[list.Shown.Length / 2];
+        app.Click(target.GetChild<UIButtonItem>("Button")!.Owner);
+        var clicked = Assert.IsType<ScrollCellEventData>(Assert.Single(list.Events, raised => raised is ScrollCellEventData));
+        Assert.Equal(target.Index, clicked.index);
+        Assert.IsType<ButtonClickedEventData>(clicked.childEventData);
+    }
+
+    [Fact]
+    public void ListsThatShrinkEmptyOrHoldOneLongCellStayWhole()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        var view = list.Item.Owner.Get<FScrollView>()!;
+        var offsets = new List<float>();
+        view.onScrollOffsetChanged += offsets.Add;
+        list.Item.SetViewData(SnappingLists.Records(300));
+        list.Item.JumpToIndex(290);
+        app.Step();
+
+        list.Item.SetViewData(new UIListViewData { dataOpt = UIDataOpt.Delete, content = [.. Enumerable.Range(0, 295).Select(_ => new UIListItemData { index = 10 })] });
+        app.StepFor(1);
+        list.AssertShowsOwnRecordsWithoutGap(index => $"Row {(index < 10 ? index : index + 295)}", 5);
+
+        list.Item.SetViewData(new UIListViewData { content = [] });
+        Assert.Empty(list.Shown);
+
+        // One cell longer than the viewport scrolls, and has no span of positions to share its length out over.
+        view.cellSize = 1000;
+        list.Item.SetViewData(SnappingLists.Records(1));
+        offsets.Clear();
+        app.Drag(list.Item, new Vector2(0, 120));
+        app.StepFor(1);
+        Assert.NotEmpty(offsets);
+        Assert.All(offsets, offset => Assert.Equal(0, offset));
+        Assert.Equal((0, 600), (view.ScrollOffset, view.TotalOffset));
+    }
+
+    [Fact]
+    public void TheIndexExtensionRaisesChangesTheSettledIndexAndTheDragSpan()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        FScrollRectIndexExtension extension = list.Item.Owner.Add<FScrollRectIndexExtension>();
+        (extension.SendIndexChange, extension.SendEndIndex) = (true, true);
+        list.Item.SetViewData(SnappingLists.Records(100));
+        list.Item.SetScrollerPosition(3);
+        app.Step();
+        var first = Assert.IsType<ScrollIndexChangeEventData>(Assert.Single(list.Events));
+        Assert.Equal((0, 3), (first.lastIndex, first.curIndex));
+
+        list.Events.Clear();
+        app.Drag(list.Item, new Vector2(0, 100));
+        app.StepFor(2);
+
+        var span = Assert.IsType<ScrollDragEndEventData>(Assert.Single(list.Events, raised => raised is ScrollDragEndEventData));
+        Assert.Equal(3, span.startPos);
+        Assert.True(span.endPos > 4);
+        var settled = Assert.IsType<ScrollDragEndIndexEventData>(Assert.Single(list.Events, raised => raised is ScrollDragEndIndexEventData));
+        Assert.Equal(list.Item.Owner.Get<FScrollView>()!.CurrentIndex, settled.index);
+        Assert.Equal(settled.index, ((ScrollIndexChangeEventData)list.Events.Last(raised => raised is ScrollIndexChangeEventData)).curIndex);
+    }
+
+    [Fact]
+    public void TheScrollerAndScrollbarItemsRaiseWhatTheirWidgetsReport()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        list.Item.SetViewData(SnappingLists.Records(100));
+        SceneObject holder = SceneObject.CreateRect("Holder", list.Item.Transform);
+        holder.Active = false;
+        UIScrollerItem scrollerItem = holder.Add<UIScrollerItem>();
+        scrollerItem.scroller = list.Scroller;
+        var values = new List<float>();
+        scrollerItem.ItemEvent += (_, raised) => values.Add(((ScrollDragEventData)raised).value);
+        holder.Active = true;
+
+        app.Drag(list.Item, new Vector2(0, 90));
+        Assert.Equal(values.Count, values.Distinct().Count());
+        Assert.InRange(values[^1], 1.5f, 2.5f);
+
+        Scrollbar bar = TestCanvas.Create().AddWidget<Scrollbar>(0, 0, 20, 200);
+        UIScrollbarEventItem lone = bar.Owner.Add<UIScrollbarEventItem>();
+        bar.Value = 0.5f;
+        IInteractableUIItem? sender = list.Item;
+        lone.ItemEvent += (from, _) => sender = from;
+        bar.Value = 0.25f;
+        Assert.Null(sender);
+        Assert.Equal((0.25f, bar.Size), lone.GetScrollSize());
+    }
+}
