@@ -59,6 +59,26 @@ public class SnappingListTests
     }
 
     [Fact]
+    public void EveryGraphicOfACellIsClippedToTheListsMask()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        list.Item.SetViewData(SnappingLists.Records(40));
+        app.Step();
+        list.Item.JumpToIndex(20);
+        app.StepFor(1);
+
+        RectTransform mask = list.Item.RectTransform!;
+        Graphic[] graphics = [.. list.Shown.SelectMany(cell => cell.Owner.GetAllInChildren<Graphic>())];
+        Assert.NotEmpty(graphics);
+        Assert.All(graphics, graphic =>
+        {
+            Assert.Same(mask, graphic.Owner.Get<ClipRectToTarget>()?.Target);
+            Assert.NotNull(graphic.ClipRect);
+        });
+    }
+
+    [Fact]
     public void ListsThatShrinkEmptyOrHoldOneLongCellStayWhole()
     {
         using var app = new TestApp();

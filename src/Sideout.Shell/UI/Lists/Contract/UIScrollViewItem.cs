@@ -115,6 +115,13 @@ public partial class UIScrollViewItem : UIItemBase<UIListViewData>, IUIListConta
         {
             return;
         }
+
+        // Cells are cloned from the template, so each clone is clipped to the viewport too. A target set by hand stays.
+        foreach (Graphic graphic in template.Owner.GetAllInChildren<Graphic>(includeInactive: true))
+        {
+            ClipRectToTarget clip = graphic.Owner.GetOrAdd<ClipRectToTarget>();
+            clip.Target ??= maskTransform;
+        }
     }
 
     private void InitializeCell(Transform created)
