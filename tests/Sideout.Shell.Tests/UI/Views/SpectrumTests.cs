@@ -64,6 +64,11 @@ public class SpectrumTests
         Assert.Equal(1 + (50 - 1) * share, bars[11].Transform.LocalScale.Y, 0.01f);
         Assert.Equal(1 - share, bars[1].Transform.LocalScale.Y, 0.01f);
         Assert.Equal(Vector3.One with { Y = bars[3].Transform.LocalScale.Y }, bars[3].Transform.LocalScale);
+
+        visualizer.SphereVisualization();
+        Assert.Equal((new Vector3(0, 4.5f, 0), Vector3.One), (visualizer.mSphere!.Transform.Position, visualizer.mSphere.Transform.LocalScale));
+        visualizer.SphereVisualization();
+        Assert.Equal(1 + (21 - 1) * share, visualizer.mSphere.Transform.LocalScale.X, 0.01f);
     }
 
     [Theory]
