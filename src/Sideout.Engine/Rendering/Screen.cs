@@ -48,6 +48,23 @@ public static class Screen
         set => Local.Value.Orientation = value;
     }
 
+    /// <summary>
+    /// Whether the picture turns when the device is turned, to any of <see cref="AllowedOrientations"/>. A desktop window
+    /// never turns, so there the two only record what was asked.
+    /// </summary>
+    public static bool AutoRotates
+    {
+        get => Local.Value.AutoRotates;
+        set => Local.Value.AutoRotates = value;
+    }
+
+    /// <summary>All four unless set. Setting it copies the list.</summary>
+    public static IReadOnlyList<ScreenOrientation> AllowedOrientations
+    {
+        get => Local.Value.AllowedOrientations;
+        set => Local.Value.AllowedOrientations = [.. value.Distinct()];
+    }
+
     /// <summary>The sizes of the connected displays, the main one first. Unless set, there is one of the screen's size.</summary>
     public static IReadOnlyList<DisplaySize> Displays
     {
@@ -73,6 +90,8 @@ public static class Screen
         public ScreenInsets Cutout;
         public ScreenOrientation Orientation = ScreenOrientation.LandscapeLeft;
         public IReadOnlyList<DisplaySize>? Displays;
+        public bool AutoRotates;
+        public IReadOnlyList<ScreenOrientation> AllowedOrientations = Enum.GetValues<ScreenOrientation>();
         public bool StaysAwake;
     }
 }
