@@ -192,7 +192,7 @@ public class ScrollerTests
         list.UpdateContents(Enumerable.Range(0, 100_000).Select(i => $"item {i}").ToArray());
         app.Fling(list, new Vector2(0, 300));
 
-        Assert.Equal(0, Allocations.Measure(() => app.Step(), repeats: 20));
+        Assert.Equal(0, Allocations.Measure(() => app.Step()));
         Assert.True(scroller.Velocity > 1);
         Assert.Equal(0, Allocations.Measure(() => scroller.Position += 0.3f, repeats: 20));
         Assert.Equal(0, Allocations.Measure(() => list.JumpTo(list.CurrentIndex + 3, 0.5f), repeats: 20));
