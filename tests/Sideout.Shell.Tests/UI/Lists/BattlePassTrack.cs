@@ -1,3 +1,4 @@
+using System.Globalization;
 using NativeApp;
 using Sideout.Engine.UI;
 using UI.BattlePass;
@@ -9,7 +10,7 @@ namespace Sideout.Shell.Tests.UI.Lists;
 /// and 20 before the first, a tail after the last. Each cell has a label, which shows "Reward" and the index of its record,
 /// and a button.
 /// </summary>
-public sealed class BattlePassTrack
+public sealed partial class BattlePassTrack
 {
     public const float Head = 20;
     public const float Width = 200;
@@ -83,12 +84,13 @@ public sealed class BattlePassTrack
     public float ContentX => Content.LocalPosition.X;
 
     /// <summary>Gives the track that many records, each made once, labelled with <paramref name="prefix"/> and its index.</summary>
-    public void Fill(int count, string prefix = "Reward ")
+    /// <param name="digits">The index's least number of digits, with zeros in front.</param>
+    public void Fill(int count, string prefix = "Reward ", int digits = 1)
     {
         _records = new UIListItemData[count];
         for (int i = 0; i < count; i++)
         {
-            _records[i] = new UIListItemData { content = new() { ["Label"] = new UITextData { content = prefix + i } } };
+            _records[i] = new UIListItemData { content = new() { ["Label"] = new UITextData { content = prefix + i.ToString($"D{digits}", CultureInfo.InvariantCulture) } } };
         }
 
         List.LoadCellData = index =>
@@ -101,44 +103,5 @@ public sealed class BattlePassTrack
 
     public string? TextOf(BattlePassScrollCell cell) => cell.Owner.GetInChildren<Label>()?.Text;
 
-    public string ExpectedText(int index) => ((UITextData)_records[index].content!["Label"]!).content as string ?? "";
-
-    /// <summary>
-    /// Each shown cell stands in its place and shows its own record, every cell that reaches into the viewport is shown, and
-    /// no more are shown than fit in it with one to spare on each side.
-    /// </summary>
-    public void AssertShowsItsRecords()
-    {
-        float x = ContentX;
-        Assert.True(float.IsFinite(x), $"content x is {x}");
-        BattlePassScrollCell[] shown = Shown;
-        Assert.InRange(shown.Length, 0, (int)MathF.Ceiling(ViewportWidth / Stride) + 2);
-        for (int i = 0; i < shown.Length; i++)
-        {
-            BattlePassScrollCell cell = shown[i];
-            Assert.Equal(Head + Stride * cell.Index, cell.Transform.LocalPosition.X, 2);
-            Assert.Equal(ExpectedText(cell.Index), TextOf(cell));
-            if (i > 0)
-            {
-                Assert.True(cell.Index == shown[i - 1].Index + 1, $"cells {shown[i - 1].Index} and {cell.Index} are apart");
-            }
-        }
-
-        // Those whose rect overlaps the viewport, from -x to -x + its width.
-        int[] due = [.. Enumerable.Range(0, Count).Where(index =>
-            Head + Stride * index < -x + ViewportWidth && Head + Stride * index + Width > -x)];
-        Assert.Subset(shown.Select(cell => cell.Index).ToHashSet(), due.ToHashSet());
-    }
-
-    /// <summary>Runs frames, checking after each.</summary>
-    public void StepAndCheck(TestApp app, float seconds)
-    {
-        for (int frame = 0; frame < seconds / TestApp.FrameSeconds; frame++)
-        {
-            app.Step();
-            AssertShowsItsRecords();
-        }
-    }
-
-    public BattlePassScrollCell ShownCell(int index) => Assert.Single(Shown, cell => cell.Index == index);
+    public string TextOf(int index) => ((UITextData)_records[index].content!["Label"]!).content as string ?? "";
 }
