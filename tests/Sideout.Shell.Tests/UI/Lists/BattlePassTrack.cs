@@ -69,9 +69,6 @@ public sealed partial class BattlePassTrack
 
     public int Count { get; private set; }
 
-    /// <summary>How often a record was asked for.</summary>
-    public int Loads { get; private set; }
-
     /// <summary>The shown cells, left to right.</summary>
     public BattlePassScrollCell[] Shown =>
     [
@@ -93,11 +90,7 @@ public sealed partial class BattlePassTrack
             _records[i] = new UIListItemData { content = new() { ["Label"] = new UITextData { content = prefix + i.ToString($"D{digits}", CultureInfo.InvariantCulture) } } };
         }
 
-        List.LoadCellData = index =>
-        {
-            Loads++;
-            return _records[index];
-        };
+        List.LoadCellData = index => _records[index];
         List.CellCount = Count = count;
     }
 
