@@ -1,0 +1,42 @@
+using NativeApp;
+using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
+using UI.BattlePass;
+
+namespace Sideout.Sample.Tests.Windows;
+
+public class BattlePassPageTests
+{
+    [Fact]
+    public void TheTrackDragsAndClaimsWithTheMouseAndTheMissionsStandInTheirGroups()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        UIWindow page = sample.OpenPage("BattlePassPage");
+        Assert.Equal(("Level 18 of 60 · 18 rewards to claim", "Levels 1 to 7 in view"), (page.TextOf("Status"), page.TextOf("InView")));
+        Picture before = sample.Snap("BattlePassPage.start");
+
+        sample.App.Drag(page.At("Track"), new Vector2(-680, 0));
+        Assert.Equal("Levels 6 to 12 in view", page.TextOf("InView"));
+        Assert.Equal("Level 7", Cell(page, 6).Owner.GetInChildren<Label>()?.Text);
+
+        sample.App.Click(Cell(page, 6).Owner.Transform.Find("Claim")!.Owner);
+        sample.App.Step();
+        BattlePassScrollCell seventh = Cell(page, 6);
+        Assert.Equal(("You claimed the reward of level 7.", "Level 18 of 60 · 17 rewards to claim"), (page.TextOf("Message"), page.TextOf("Status")));
+        Assert.Equal((false, true), (seventh.Owner.Transform.Find("Claim")!.Owner.Active, seventh.Owner.Transform.Find("Done")!.Owner.Active));
+        Assert.NotEqual(before[400, 400], sample.Snap("BattlePassPage.claimed")[400, 400]);
+
+        // Later levels are locked, and their cells were made as the drag brought them in.
+        Assert.InRange(Cells(page).Length, 7, 9);
+        Assert.All(Cells(page).Where(cell => cell.Index >= 18), cell => Assert.True(cell.Owner.Transform.Find("Locked")!.Owner.Active));
+
+        sample.App.Click(page.At("Weekly"));
+        var weekly = page.Find<BattlePassStaticGroup>("Weekly");
+        Assert.Equal((3 * 176 + 2 * 8 + 16, 2 * 176 + 8 + 16), (weekly.Size.X, page.Find<BattlePassStaticGroup>("Daily").Size.X));
+    }
+
+    private static BattlePassScrollCell Cell(UIWindow page, int index) => Assert.Single(Cells(page), cell => cell.Index == index);
+
+    private static BattlePassScrollCell[] Cells(UIWindow page) =>
+        page.Find<Transform>("Content").Owner.GetAllInChildren<BattlePassScrollCell>();
+}
