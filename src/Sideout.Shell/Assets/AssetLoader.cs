@@ -3,8 +3,11 @@ namespace NativeApp;
 /// <summary>Loads that go past the caches: synchronous, with no holder and no reference count. For start-up, mostly.</summary>
 public static class AssetLoader
 {
-    /// <inheritdoc cref="AssetUtils.LoadAssetBundle"/>
+    /// <inheritdoc cref="AssetUtils.LoadAssetBundle(string)"/>
     public static Bundle? LoadAssetBundle(string name) => AssetUtils.LoadAssetBundle(name);
+
+    /// <inheritdoc cref="AssetUtils.LoadAssetBundle(string, byte[])"/>
+    public static Bundle? LoadAssetBundle(string name, byte[] bytes) => AssetUtils.LoadAssetBundle(name, bytes);
 
     /// <summary>
     /// The object that bears the address as its name, from the bundle that the asset map gives for it; null if there is none.

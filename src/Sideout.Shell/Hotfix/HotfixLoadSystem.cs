@@ -89,16 +89,19 @@ public sealed class HotfixLoadSystem : SystemBase
     }
 
     // These bundles are code, and may have been damaged or swapped since they were installed. The digest shows only that a
-    // file is the one that the bundle list names: neither carries a signature.
+    // file is the one that the bundle list names: neither carries a signature. The bytes are read once, so that the bundle
+    // opened is the one digested even if the file changes in between.
     private static Bundle OpenVerified(string name, string failure)
     {
         var listed = AssetBundleUtils.GetAssetBundlePathInfo(name).hash;
-        var actual = Util.MD5File(AssetBundleUtils.GetAssetBundlePath(name)) ?? throw new NullReferenceException(failure);
+        var path = AssetBundleUtils.GetAssetBundlePath(name);
+        var bytes = Util.IsFileExist(path) ? File.ReadAllBytes(path) : throw new NullReferenceException(failure);
+        var actual = Util.MD5(bytes);
         if (!actual.Equals(listed, StringComparison.OrdinalIgnoreCase))
         {
             throw new InvalidDataException($"{failure} The MD5 of {name} is {actual}, but the bundle list says {listed}.");
         }
 
-        return AssetLoader.LoadAssetBundle(name) ?? throw new NullReferenceException(failure);
+        return AssetLoader.LoadAssetBundle(name, bytes) ?? throw new NullReferenceException(failure);
     }
 }

@@ -40,6 +40,11 @@ public class BundleTests
             Assert.Null(Bundle.Open(file));
             app.Log.ExpectError(file);
         }
+
+        // Bytes that the caller has read already are checked just as a file is.
+        Assert.Null(Bundle.Open("read.ab", flipped));
+        app.Log.ExpectError("read.ab");
+        Assert.Equal("read.ab", Bundle.Open("/anywhere/read.ab", sound)?.Name);
     }
 
     [Fact]

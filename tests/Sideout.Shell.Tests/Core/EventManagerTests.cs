@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NativeApp;
 
 namespace Sideout.Shell.Tests.Core;
@@ -83,6 +84,17 @@ public sealed class EventManagerTests : IDisposable
     }
 
     [Fact]
+    public void ASubscriptionWhoseHandleIsDroppedLivesOnUntilDisposed()
+    {
+        ListenAndForget("forgotten");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal("forgotten", Publish());
+    }
+
+    [Fact]
     public void TypedMessagesReachBasesAndInterfacesUntilTheBusIsDisposed()
     {
         Bus.Subscribe<IEnumerable<int>>(_ =>
@@ -109,6 +121,10 @@ public sealed class EventManagerTests : IDisposable
         _heard.Add(name);
         then?.Invoke();
     }, once);
+
+    // Not inlined, so that no slot of the test's own frame keeps the handle reachable.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void ListenAndForget(string name) => Listen(name);
 
     private string Publish()
     {

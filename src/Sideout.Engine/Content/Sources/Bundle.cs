@@ -12,7 +12,13 @@ public sealed class Bundle : AssetSource
     /// <summary>Null, with a log line, when the file is missing, cut or corrupt.</summary>
     public static Bundle? Open(string path) => From(path, BundleArchive.Open(path));
 
-    /// <summary>Reads the file on a worker and ends in a later frame. The result is that of <see cref="Open"/>.</summary>
+    /// <summary>
+    /// Opens the bytes of a bundle's file that the caller has read, so that what it checked is what is opened; the file is
+    /// not read again. Null, with a log line, when they are cut or corrupt.
+    /// </summary>
+    public static Bundle? Open(string path, byte[] bytes) => From(path, BundleArchive.Open(path, bytes));
+
+    /// <summary>Reads the file on a worker and ends in a later frame. The result is that of <see cref="Open(string)"/>.</summary>
     public static async Task<Bundle?> OpenAsync(string path) => await BeginOpen(path).WaitAsync();
 
     /// <summary>Like <see cref="OpenAsync"/>, for a caller who may need the result early.</summary>

@@ -62,11 +62,16 @@ public sealed class BundleArchive
     }
 
     /// <summary>Reads and checks a file, on any thread. Null, with a log line, when it is missing or no sound bundle.</summary>
-    internal static BundleArchive? Open(string path)
+    internal static BundleArchive? Open(string path) => Open(path, () => File.ReadAllBytes(path));
+
+    /// <summary>Checks the bytes of a file that the caller has read. Null, with a log line, when they are no sound bundle.</summary>
+    internal static BundleArchive? Open(string path, byte[] bytes) => Open(path, () => bytes);
+
+    private static BundleArchive? Open(string path, Func<byte[]> read)
     {
         try
         {
-            return new BundleArchive(File.ReadAllBytes(path));
+            return new BundleArchive(read());
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {

@@ -61,6 +61,15 @@ public static partial class AssetUtils
     }
 
     /// <summary>
+    /// As <see cref="LoadAssetBundle(string)"/>, from the bytes of the bundle's file, which the caller has read and checked.
+    /// </summary>
+    public static Bundle? LoadAssetBundle(string name, byte[] bytes)
+    {
+        BuiltinResourceRecorder.RecordAssetBundleIfEnabled(name);
+        return Bundle.Open(AssetBundleUtils.GetAssetBundlePath(name), bytes);
+    }
+
+    /// <summary>
     /// Takes a holder whose object was destroyed out of the cache, so that the next request makes the object anew.
     /// It keeps the dead object, by which the other groups that hold it learn to reload too.
     /// </summary>
