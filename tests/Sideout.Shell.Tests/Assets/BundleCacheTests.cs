@@ -78,6 +78,18 @@ public class BundleCacheTests(PackedLibrary library) : IClassFixture<PackedLibra
     }
 
     [Fact]
+    public void WithoutAMapTheSetUpGoesOnAndEveryAssetLookupFails()
+    {
+        using var app = library.Launch(app => app.WritePackaged("Bundle/assetscn.ab", [1, 2, 3]));
+        app.Log.AllowErrors("cannot be opened");
+
+        app.Log.ExpectError("Fail to load Asset Map!!!!");
+        Assert.NotNull(app.Run(AssetBundleUtils.GetBundleAsync("top.ab")));
+        Assert.Throws<InvalidOperationException>(() => AssetUtils.CheckAssetExistence("top.asset"));
+        Assert.True(AssetUtils.GetAssetAsync("top.asset").IsFaulted);
+    }
+
+    [Fact]
     public void ALoadThatThrowsReleasesItsWaitersAndItsDependencies()
     {
         using var app = library.Launch(_ =>

@@ -60,6 +60,31 @@ public sealed class TransferTests : IDisposable
         Assert.Equal("half", File.ReadAllText(Target + ".temp"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StoppingKeepsTheBytesSoFarOnlyIfAskedToAndMisuseIsOnlyWarnedOf(bool isCleanTmepFile)
+    {
+        using var app = _site.Launch().ExpectTrouble();
+        _site.Sabotage(TreePath(Code), FileFault.Stall);
+        var downloader = new HttpDownloader(CodeUrl, Target, version: null, isResumeable: true);
+        downloader.StopAndDispose(isCleanTmepFile);
+        Assert.True(app.Log.Contains("HttpDownloader并未Start"));
+
+        downloader.Start();
+        downloader.Start();
+        app.StepUntil(() => downloader.loadedSize > 0);
+        Assert.Null(downloader.request.Receiver.GetData());
+        downloader.StopAndDispose(isCleanTmepFile);
+        downloader.StopAndDispose(isCleanTmepFile);
+        downloader.request.Dispose();
+
+        Assert.Equal((1, 1), (app.Log.Count("HttpDownloader的Start不能重复调用"), app.Log.Count("HttpDownloader的Stop不能重复调用")));
+        Assert.Equal(!isCleanTmepFile, File.Exists(Target + ".temp"));
+        Assert.False(File.Exists(Target));
+        Assert.Null(downloader.request.Receiver.GetData());
+    }
+
     [Fact]
     public void EveryChunkRestartsTheInactivityTimeOut()
     {

@@ -49,8 +49,8 @@ public class HttpDownloadHandler : ChunkReceiver
     public static void MoveFile(string sourcePath, string targetPath, bool isOverride) =>
         AtomicFile.Move(sourcePath, targetPath, isOverride);
 
-    /// <summary>The saved file; null while it is still being written.</summary>
-    public override byte[]? GetData() => _file == null ? File.ReadAllBytes(savePath) : null;
+    /// <summary>The saved file; null while it is still being written, and when no answer has brought one.</summary>
+    public override byte[]? GetData() => _file == null && File.Exists(savePath) ? File.ReadAllBytes(savePath) : null;
 
     public override float GetProgress() => progress;
 
@@ -164,10 +164,15 @@ public class HttpDownloadHandler : ChunkReceiver
             InitFileStream();
         }
 
+        if (_file is not { CanWrite: true })
+        {
+            return false;
+        }
+
         try
         {
-            _file?.Write(chunk);
-            return _file != null;
+            _file.Write(chunk);
+            return true;
         }
         catch (IOException error)
         {

@@ -1,0 +1,43 @@
+using NativeApp;
+
+namespace Sideout.Shell.Tests.Update;
+
+public class VersionRecordTests
+{
+    [Fact]
+    public void AVersionReadsFivePartsAndTellsTheInstalledResourceVersionApart()
+    {
+        var version = AppVersion.DeSerialize("1.2.3.0.45");
+
+        Assert.Equal("1.2.3.0.45(45)", version.ToString());
+        Assert.Equal(("1.2.0", "1.2.3"), (version.GetPatchRoot(true), version.GetPatchRoot(false)));
+
+        version.latestResVersion = 47;
+        Assert.Equal(("1.2.3.0.45", "1.2.3.0.47"), (version.GetVersionDescription(), version.GetVersionNewDescription()));
+        var same = AppVersion.DeSerialize("1.2.3.0.45");
+        Assert.NotEqual(same, version);
+        same.latestResVersion = 47;
+        Assert.Equal(same, version);
+        Assert.False(version.Equals(version.ToString()));
+    }
+
+    [Theory]
+    [InlineData("1.2.3.0", "x.x.x.x.x")]
+    [InlineData("1.2.3.0.45.6", "x.x.x.x.x")]
+    [InlineData("1.2.x.0.45", "input string")]
+    [InlineData(".0.", "input string")]
+    public void AnythingButFiveNumbersFails(string text, string reason) =>
+        Assert.Contains(reason, Assert.Throws<FormatException>(() => AppVersion.DeSerialize(text)).Message, StringComparison.OrdinalIgnoreCase);
+
+    [Theory]
+    [InlineData("http://cdn/res", "", "http://cdn/res/2", "http://cdn/res/2")]
+    [InlineData("http://cdn/res/", "http://backup\\res", "http://cdn/res/2", "http://backup/res/2")]
+    [InlineData("", "", "2", "2")]
+    public void TheFilesOfAResourceVersionLieInItsFolder(string main, string backup, string expected, string expectedBackup)
+    {
+        var answer = new AuthResVersionS2C { resDownloadUrl = main, resDownloadBackupUrl = backup, resVersion = "2" };
+
+        Assert.Equal((expected, expectedBackup), (answer.HotfixDownloadUrl(), answer.HotfixDownloadBackupUrl()));
+        Assert.Equal(backup == "" ? main : backup, answer.resDownloadBackupUrl);
+    }
+}
