@@ -7,6 +7,9 @@ public sealed partial class AppSettingsData
 
     private bool _playOPComplete;
 
+    // The answer given last, 1 or 0; -1 until one is given after the asset is enabled.
+    private int _isSDKPrivacyAgreement = -1;
+
     /// <summary>Whether the opening video is out of the way: seen in this run or an earlier one, or switched off.</summary>
     public bool OPComplete
     {
@@ -25,6 +28,10 @@ public sealed partial class AppSettingsData
     public bool IsSDKPrivacyAgreement
     {
         get => true;
-        set => Preferences.SetInt(PrivacyAgreementKey, value ? 1 : 0);
+        set
+        {
+            _isSDKPrivacyAgreement = value ? 1 : 0;
+            Preferences.SetInt(PrivacyAgreementKey, _isSDKPrivacyAgreement);
+        }
     }
 }

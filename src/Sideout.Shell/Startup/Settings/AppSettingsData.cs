@@ -119,6 +119,7 @@ public sealed partial class AppSettingsData : Asset
             VideoLoading.Hook = BuiltinResourceRecorder.RecordVideo;
         }
 
+        _isSDKPrivacyAgreement = -1;
         return this;
     }
 
