@@ -2,6 +2,7 @@ using NativeApp;
 using Sample.Content;
 using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;
@@ -51,6 +52,7 @@ public class GalleryTests
     public void EveryPageOpensInEveryLanguageWithAllItsTextsFound()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        List<string> misfits = [];
         foreach (string name in ScreenActions.PageNames)
         {
             sample.OpenPage(name);
@@ -60,8 +62,12 @@ public class GalleryTests
                 sample.Snap(language == LanguageStyle.English ? name : $"{name}.{language}");
                 Assert.All(SceneTree.FindAll<Label>().Where(label => label.IsRunning), label =>
                     Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
+                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && !Fits(label))
+                    .Select(label => $"{name}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
             }
         }
+
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
     }
 
     [Fact]
@@ -127,5 +133,18 @@ public class GalleryTests
             .. tables[language].SelectMany(File.ReadLines).Select(line => line.Split(' ')[0])
                 .Where(id => id is not ("" or "#")).Order(),
         ];
+    }
+
+    // A text that runs past its rect overlaps its neighbours, and one that is cut shows half a word.
+    private static bool Fits(Label label)
+    {
+        if (label.BestFit || label.Text.Length == 0)
+        {
+            return true;
+        }
+
+        Vector2 size = label.PixelAdjustedRect.Size;
+        return (label.HorizontalOverflow == HorizontalOverflow.Wrap || label.PreferredWidth <= size.X + 1)
+            && label.PreferredHeight <= size.Y + 1;
     }
 }
