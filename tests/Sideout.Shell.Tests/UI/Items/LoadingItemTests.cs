@@ -25,7 +25,11 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
 
         window.Bind("Photo", new UIImageData
         {
-            spriteName = "a.png", alpha = 0.2f, fillRate = 0.3f, isGray = true, color = new Vector3(0, 1, 0),
+            spriteName = "a.png",
+            alpha = 0.2f,
+            fillRate = 0.3f,
+            isGray = true,
+            color = new Vector3(0, 1, 0),
         });
         window.Bind("Photo", new UIImageData { sprite = image.Sprite, alpha = 0.9f });
         app.FinishLoading();
