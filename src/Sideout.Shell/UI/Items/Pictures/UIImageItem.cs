@@ -171,8 +171,9 @@ public class UIImageItem : UIItemBase<UIImageData>, ILoadAsset
         }
 
         // The template's material stays until a record brings one; from then on, a record without one means the default.
+        // A record that leaves the material alone does not claim it, so an older load that ends later may still set it.
         notMatDefault |= look.Material is not null;
-        if (_material.TryClaim(look.Binding) && notMatDefault)
+        if (notMatDefault && _material.TryClaim(look.Binding))
         {
             target.Material = look.Material;
         }

@@ -1,0 +1,82 @@
+using NativeApp;
+using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
+using Sideout.Shell.Tests.UI.Localised;
+
+namespace Sideout.Shell.Tests.UI.Items;
+
+public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemContent>
+{
+    private const string Items = """
+        { "name": "Photo", "rect": {}, "components": { "Image": {}, "UIImageItem": {} } },
+        { "name": "Wall", "rect": {}, "components": { "RawImage": {}, "UIRawImageItem": {} } },
+        { "name": "Press", "rect": { "size": [40, 40] }, "components": { "Image": {}, "Button": {}, "UIButtonItem": {} } }
+        """;
+
+    [Fact]
+    public void ALateSpriteBringsItsRecordsValuesButNotOverALaterPicture()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        Image image = Assert.IsType<Image>(window.Item<UIImageItem>("Photo").Image);
+        window.Bind("Photo", new UIImageData { spriteName = "b.png" });
+        app.FinishLoading();
+
+        window.Bind("Photo", new UIImageData
+        {
+            spriteName = "a.png",
+            alpha = 0.2f,
+            fillRate = 0.3f,
+            isGray = true,
+            color = new Vector3(0, 1, 0),
+        });
+        window.Bind("Photo", new UIImageData { sprite = image.Sprite, alpha = 0.9f });
+        app.FinishLoading();
+
+        Assert.Equal(("b", 0.3f, new Color(0, 1, 0, 0.9f)), (image.Sprite?.Name, image.FillAmount, image.Color));
+        Assert.Same(UIWindow.GrayMat, image.Material);
+    }
+
+    [Fact]
+    public void ATextureGivenWhileOneLoadsTakesItsPlace()
+    {
+        using var app = content.Launch();
+        UIWindow window = ItemContent.Open(app, Items);
+        var item = window.Item<UIRawImageItem>("Wall");
+        var own = new PixelTexture(2, 2);
+
+        window.Bind("Wall", new UIRawImageData { textureName = "wall.png", alpha = 0.4f });
+        item.SetTexture(own);
+        app.FinishLoading();
+
+        Assert.Equal((own, 0.4f), (item.Image?.Texture, item.Image?.Color.A));
+    }
+
+    [Fact]
+    public void AButtonShowsItsNewestPictureAndReportsClicksUntilReset()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        var button = window.Item<UIButtonItem>("Press");
+        Image image = Assert.IsType<Image>(button.Image);
+        int clicks = 0;
+        button.ItemEvent += (_, raised) => clicks += raised is ButtonClickedEventData { index: 0 } ? 1 : 0;
+
+        window.Bind("Press", new UIButtonData { spriteName = "a.png", isGray = true });
+        app.FinishLoading();
+        Assert.Equal(("a", UIWindow.GrayMat), (image.Sprite?.Name, image.Material));
+
+        window.Bind("Press", new UIButtonData { spriteName = "b.png", isGray = true });
+        window.Bind("Press", new UIButtonData { sprite = image.Sprite, interactable = false });
+        app.FinishLoading();
+        Assert.Equal(("a", null, false), (image.Sprite?.Name, image.Material, button.Interactable));
+
+        window.Bind("Press", new UIButtonData { interactable = true });
+        app.Click(button);
+        button.Reset();
+        app.Click(button);
+        Assert.Equal(1, clicks);
+    }
+}
