@@ -11,7 +11,6 @@ internal sealed class GroupedLists
 {
     public const float Width = 300;
     public const float Height = 400;
-    public const float Head = 20;
     public const float RowHeight = 50;
 
     // Per group: cells across, header height and gap between rows.
@@ -41,7 +40,7 @@ internal sealed class GroupedLists
 
     public float ScrollOffset => Content.LocalPosition.Y;
 
-    public static GroupedLists Create(TestApp app, string headTemplate = "Content/Header0")
+    public static GroupedLists Create(TestApp app)
     {
         string cell = """
             { "name": "Cell", "rect": { "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "size": [100, 50] },
@@ -52,13 +51,13 @@ internal sealed class GroupedLists
             """;
         string header = """{ "name": "Header{0}", "rect": { "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "size": [300, 30] } }""";
         string layouts = string.Join(", ", Groups.Select((group, i) => $$"""
-            { "headerTemplate": "{{(i == 0 ? headTemplate : $"Content/Header{i}")}}", "ColCount": {{group.Across}}, "HeaderHeight": {{group.Header}},
+            { "headerTemplate": "Content/Header{{i}}", "ColCount": {{group.Across}}, "HeaderHeight": {{group.Header}},
               "CellPadding": [0, {{group.Gap}}], "CellSize": [{{Width / group.Across}}, {{RowHeight}}] }
             """));
         string template = $$"""
             { "name": "Grouped", "rect": { "size": [{{Width}}, {{Height}}], "pivot": [0.5, 1] }, "components": {
                 "Image": {}, "ClipMask": {}, "ScrollArea": { "content": "Content", "horizontal": false },
-                "GroupListView": { "cellTemplate": "Content/Cell", "listHead": {{Head}}, "listTail": 20, "layouts": [{{layouts}}] },
+                "GroupListView": { "cellTemplate": "Content/Cell", "listHead": 20, "listTail": 20, "layouts": [{{layouts}}] },
                 "UIScrollViewItem": {} },
               "children": [{ "name": "Content", "rect": { "anchorMin": [0.5, 1], "anchorMax": [0.5, 1], "pivot": [0.5, 1], "size": [{{Width}}, 0] },
                 "children": [{{string.Join(", ", Enumerable.Range(0, 3).Select(i => header.Replace("{0}", $"{i}")))}}, {{cell}}] }] }
@@ -87,7 +86,7 @@ internal sealed class GroupedLists
     /// <summary>The offset of a cell's top edge and its height, as the groups are meant to lay it out.</summary>
     public (float Top, float Height) Place(int index)
     {
-        float offset = Head;
+        float offset = View.listHead;
         for (int group = 0; group < Counts.Count; group++)
         {
             (int across, float header, float gap) = Groups[group];
