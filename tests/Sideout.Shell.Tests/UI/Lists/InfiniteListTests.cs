@@ -1,5 +1,4 @@
 using NativeApp;
-using Sideout.Engine.UI;
 
 namespace Sideout.Shell.Tests.UI.Lists;
 
