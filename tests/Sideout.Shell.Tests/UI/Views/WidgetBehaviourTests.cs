@@ -1,6 +1,7 @@
 using NativeApp;
 using Quendal.Multilanguage;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Shell.Tests.UI.Views;
@@ -104,5 +105,58 @@ public sealed class WidgetBehaviourTests : IDisposable
 
         depth.Transform.SetParent(low.Transform, keepWorldPose: false);
         Assert.Equal((11, 12), (effect.SortingOrder, sprites.SortingOrder));
+    }
+
+    [Fact]
+    public void ATextTooLongForItsMarqueeRollsWithItsCloneUntilItFitsAgain()
+    {
+        var marquee = _canvas.AddRect<UITextRollAround>(0, 0, 100, 30);
+        var label = marquee.AddRect<CustomText>(0, 5, 100, 30);
+        label.FontSize = 20;
+        var item = label.Owner.Add<UILanguageTextItem>();
+        (item.needFitRect, marquee.baseTextObj) = (true, label.Owner);
+
+        // Ten characters of size 20 count as 200 units, so each step takes 220 units in 4.4 seconds after a pause of 1.
+        item.SetValue(new UILanguageTextData { languageId = "WWWWWWWWWW" });
+        Transform clone = marquee.Transform.GetChild(1);
+        Assert.Equal((new Vector3(50, 5, 0), new Vector3(270, 5, 0)), (label.Transform.LocalPosition, clone.LocalPosition));
+        Assert.Equal((TextAlignment.MiddleLeft, HorizontalOverflow.Overflow), (label.Alignment, label.HorizontalOverflow));
+
+        _app.StepFor(5.5f);
+        Assert.Equal((270, 50), (label.Transform.LocalPosition.X, clone.LocalPosition.X));
+        _app.StepFor(5.4f);
+        Assert.Equal((50, 270), (label.Transform.LocalPosition.X, clone.LocalPosition.X));
+
+        item.SetValue(new UILanguageTextData { languageId = "W" });
+        _app.Step();
+        Assert.False(marquee.GetCopyObjState() || clone.IsAlive);
+        Assert.Equal((new Vector3(0, 5, 0), TextAlignment.UpperLeft, HorizontalOverflow.Wrap),
+            (label.Transform.LocalPosition, label.Alignment, label.HorizontalOverflow));
+    }
+
+    [Fact]
+    public void AClipFollowsItsTargetOnlyWhenThatMovesUnlessANameAreaNarrowsIt()
+    {
+        RectTransform holder = _canvas.AddRect(200, 100, 300, 200, "Holder");
+        RectTransform viewport = holder.AddRect(0, 0, 100, 50, "Viewport");
+        var picture = _canvas.AddRect<Image>(0, 0, 10, 10);
+        var clip = picture.Owner.Add<ClipRectToTarget>();
+        clip.Target = viewport;
+        Vector2 corner = holder.LocalPosition.AsVector2() - new Vector2(150, 100);
+        Assert.Equal(new Rect(corner, new Vector2(100, 50)), picture.ClipRect);
+
+        viewport.Size = new Vector2(60, 50);
+        _app.Step();
+        Assert.Equal(new Rect(corner, new Vector2(100, 50)), picture.ClipRect);
+        viewport.LocalPosition += new Vector3(10, 0, 0);
+        _app.Step();
+        Assert.Equal(new Rect(corner + new Vector2(30, 0), new Vector2(60, 50)), picture.ClipRect);
+
+        (clip.isBigCard, clip.nameArean) = (true, holder.AddRect(40, 0, 100, 20, "Name"));
+        _app.Step();
+        Assert.Equal(new Rect(corner + new Vector2(55, 0), new Vector2(50 * 0.85f, 20)), picture.ClipRect);
+        clip.nameArean.LocalPosition += new Vector3(0, 100, 0);
+        _app.Step();
+        Assert.True(picture.ClipRect is { Height: < 0 });
     }
 }
