@@ -8,6 +8,7 @@ public static partial class LanguageUtils
     private const int OrdinarySeparators = 10;
     private const int ShortestIdTag = 7;
     private const int ShortestFormatTag = 10;
+    private const int FormatTagTail = 4;
 
     /// <summary>Expands format tags from the right, so that one in the arguments of another comes first.</summary>
     /// <returns>Whether any tag was replaced.</returns>
@@ -22,7 +23,10 @@ public static partial class LanguageUtils
         bool manyArguments = parametersCount > OrdinarySeparators;
         int[] separators = manyArguments ? new int[parametersCount] : state.splitIndexes;
         bool replaced = false;
-        int start = strContent.Length;
+
+        // A tag is looked for only where at least four characters follow its ":", so one that ends the string with a one-digit
+        // id and no arguments is left to the id pass, as "{[FID:1]}" is.
+        int start = strContent.Length - FormatTagTail;
         while ((start = strContent.AsSpan(0, start).LastIndexOf(FID_FORMAT_IDENTIFY)) >= 0)
         {
             int bracket = ReadId(strContent, start + FID_FORMAT_IDENTIFY.Length, out int id);

@@ -19,6 +19,8 @@ public sealed class LanguageUtilsTests
     [InlineData("{[FID:2]a|b}{[FID:99]c}", "{[FID:2]a|b}{[FID:99]c}")]
     [InlineData("{[FID:4]a|b}", "a{10}{11}{x}a")]
     [InlineData("{[FID:1]}", "{Hello}")]
+    [InlineData("x{[FID:1]}", "x{Hello}")]
+    [InlineData("x{[FID:1]a}", "xHello")]
     [InlineData("[LID:1]{[FID:2]a|b}", "Hello{{0} wins {1} timesa|b}")]
     [InlineData("[LID:99]", "[LID:99]")]
     [InlineData("[LID:1][LID:99]", "[LID:1][LID:99]")]
