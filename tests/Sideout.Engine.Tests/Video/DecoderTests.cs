@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Sideout.Desktop;
-using Sideout.Engine.Rendering;
 using Sideout.Engine.Video;
 
 namespace Sideout.Engine.Tests.Video;
