@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Sideout.Desktop;
 using Sideout.Engine.Video;
 
@@ -10,6 +11,7 @@ public class DecoderTests
     private static readonly Color32 Red = new(255, 0, 0);
     private static readonly Color32 Blue = new(0, 0, 255);
     private static readonly Color32 Green = new(0, 255, 0);
+    private static readonly string Parent = Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
 
     [Fact]
     public void AnMp4PlaysFrameByFrameTheRightWayUpWithItsSound()
@@ -31,6 +33,22 @@ public class DecoderTests
         Assert.Equal((Blue, Green), (Pixel(player, row: 0), Pixel(player, row: 31)));
         app.StepUntil(() => events.Contains(VideoEvent.Finished));
         Assert.Equal([VideoEvent.Started, VideoEvent.Finished], events);
+    }
+
+    [Fact]
+    public void NoDecoderOutlivesItsPlayer()
+    {
+        using var folder = new TemporaryFolder();
+        string file = Encode(folder.Combine("rally.mp4"));
+        using var app = new TestApp(WithDecoder(new FfmpegVideo()));
+        var player = new SceneObject("Screen").Add<VideoPlayer>();
+        player.Open(VideoLocation.Absolute, file, play: true);
+        app.StepUntil(() => player.Frame >= 2);
+        Assert.NotEmpty(Decoders());
+
+        player.Owner.Destroy();
+
+        app.StepUntil(() => Decoders().Count == 0);
     }
 
     [Theory]
@@ -76,6 +94,29 @@ public class DecoderTests
         ffmpeg.WaitForExit();
         Assert.True(ffmpeg.ExitCode == 0, complaint);
         return file;
+    }
+
+    // This process's children that decode, by their entries in /proc.
+    private static List<string> Decoders() =>
+    [
+        .. Directory.EnumerateDirectories("/proc")
+            .Select(folder => File.Exists($"{folder}/stat") ? ReadStat(folder) : "")
+            .Select(stat => stat.Split(' '))
+            .Where(fields => fields.Length > 3 && fields[1] is "(ffmpeg)" or "(ffprobe)" && fields[3] == Parent)
+            .Select(fields => fields[0]),
+    ];
+
+    // A process may end between finding its folder and reading it.
+    private static string ReadStat(string folder)
+    {
+        try
+        {
+            return File.ReadAllText($"{folder}/stat");
+        }
+        catch (IOException)
+        {
+            return "";
+        }
     }
 
     // The middle of a row, the lowest first, rounded to what the video's compression leaves of pure colours.
