@@ -15,6 +15,9 @@ public sealed class StartLoading : Behaviour
 
     private float _progress = 1;
 
+    // Drawn as a ceiling for the creep, which nothing holds it to: the creep runs on to 100 as it always has.
+    internal float _randMaxProgress = 80;
+
     /// <param name="progress">In percent. The creep goes on from there, unless it is 100 or more.</param>
     public void SetProgress(float progress)
     {
@@ -24,6 +27,7 @@ public sealed class StartLoading : Behaviour
 
     protected override void OnFirstFrame()
     {
+        _randMaxProgress = Chance.Range(80f, 86f);
         loadingTips?.Text = CheckVersionAssetUtil.GetPackageUpdateTip(PackageUpdateTipType.LoadingResources11);
     }
 

@@ -35,13 +35,14 @@ public sealed partial class DebugGM
         }
     }
 
+    private static string StoredServer() => Preferences.GetString(currentServer_Key, checkUpdateInfo.publicAppUrlInfo.loginUrl);
+
     private void SetUpServers()
     {
         ForgetServerOfEarlierPackage();
-        var server = Preferences.GetString(currentServer_Key, checkUpdateInfo.publicAppUrlInfo.loginUrl);
 
         // Filled in before anything listens: only what a tester has chosen is to be remembered.
-        LoginServerInputField?.Text = server;
+        LoginServerInputField?.Text = StoredServer();
         LoginServerInputField?.ValueChanged.Add(SwitchServer);
         if (LoginServerDropDown is { } choices)
         {
@@ -52,6 +53,8 @@ public sealed partial class DebugGM
             choices.Value = 0;
         }
 
+        // Read again: a drop-down that did not start at the first entry has just chosen and stored that one.
+        var server = StoredServer();
         if (server.Length > 0)
         {
             UseServer(server);
