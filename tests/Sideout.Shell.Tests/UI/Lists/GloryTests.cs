@@ -127,6 +127,16 @@ public class GloryTests
         glory.AssertFollows(6);
 
         glory.Show(50);
+        glory.Carousel.JumpToIndex(0);
+        glory.Carousel.ScrollToIndex(45, 1);
+        app.StepFor(0.1f);
+        Assert.InRange(glory.Scroller.Position, 1, 28);
+        glory.Show(30);
+        app.StepFor(2);
+        Assert.Equal((29, 29), (glory.Scroller.Position, glory.View.SelectedIndex));
+        glory.AssertFollows(30);
+
+        glory.Show(50);
         glory.Carousel.JumpToIndex(30);
         app.BeginDrag(glory.Carousel, -Vector2.UnitX);
         app.MoveBy(new Vector2(-100, 0), frames: 2);
