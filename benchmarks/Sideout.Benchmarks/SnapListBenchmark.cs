@@ -3,7 +3,7 @@ using Sideout.Engine.UI;
 
 namespace Sideout.Benchmarks;
 
-/// <summary>A frame of a snapping list of the windows that scrolls, with many records against few.</summary>
+/// <summary>A frame of a snapping list and of the glory carousel that scroll, with many records against few.</summary>
 internal sealed class SnapListBenchmark : IBenchmark
 {
     private const string Template = """
@@ -13,21 +13,43 @@ internal sealed class SnapListBenchmark : IBenchmark
             "children": [{ "name": "Number", "rect": "fill", "components": { "Label": {}, "UITextItem": {} } }] }] }
         """;
 
+    // The carousel with its ruler underneath, which follows it marker by marker.
+    private const string GloryTemplate = """
+        { "name": "Glory", "rect": { "size": [900, 400] }, "children": [
+          { "name": "List", "rect": { "anchor": [0.5, 1], "size": [900, 240] }, "components": {
+              "Image": {}, "ClipMask": {}, "Scroller": { "direction": "Horizontal" },
+              "GloryScrollView": { "cellTemplate": "Cell", "cellInterval": 0.25 }, "UIScrollViewItem": {} },
+            "children": [{ "name": "Cell", "rect": { "size": [200, 200] }, "components": { "GloryScrollCell": {}, "UIScrollCellItem": {} },
+              "children": [{ "name": "Number", "rect": "fill", "components": { "Label": {}, "UITextItem": {} } }] }] },
+          { "name": "Ruler", "rect": { "anchor": [0.5, 0], "size": [900, 100] }, "components": {
+              "GloryProgress": { "scrollView": "../List", "pscale": "Scale", "pstep": "Scale/Step", "stepWidth": 225 }, "UIScrollViewItem": {} },
+            "children": [{ "name": "Scale", "rect": { "anchor": [0.5, 0.5], "pivot": [0, 0.5], "size": [0, 4] }, "components": { "Image": {} },
+              "children": [{ "name": "Step", "rect": { "size": [40, 40] }, "components": { "GloryProgressStep": {}, "UIScrollCellItem": {} },
+                "children": [{ "name": "Number", "rect": "fill", "components": { "Label": {}, "UITextItem": {} } }] }] }] } ] }
+        """;
+
     public IEnumerable<Row> Run()
     {
-        double few = FrameMicroseconds(100);
-        double many = FrameMicroseconds(100_000);
+        double few = FrameMicroseconds(Template, 100);
+        double many = FrameMicroseconds(Template, 100_000);
         yield return Row.AtMostTimes("Snapping list frame, 100,000 records against 100", many, few, "µs", 1.2);
+        few = FrameMicroseconds(GloryTemplate, 100);
+        many = FrameMicroseconds(GloryTemplate, 100_000);
+        yield return Row.AtMostTimes("Glory carousel frame, 100,000 records against 100", many, few, "µs", 1.2);
     }
 
-    private static double FrameMicroseconds(int records)
+    private static double FrameMicroseconds(string template, int records)
     {
         using var app = new TestApp();
-        SceneObject list = app.Instantiate(Template, TestCanvas.Create().Transform);
-        var item = list.Get<UIScrollViewItem>()!;
-        Scroller scroller = list.Get<Scroller>()!;
-        item.LoadCellData = Record;
-        item.CellCount = records;
+        SceneObject root = app.Instantiate(template, TestCanvas.Create().Transform);
+        UIScrollViewItem[] lists = root.GetAllInChildren<UIScrollViewItem>();
+        foreach (UIScrollViewItem item in lists)
+        {
+            item.LoadCellData = Record;
+            item.CellCount = records;
+        }
+
+        Scroller scroller = lists[0].Owner.Get<Scroller>()!;
         app.Step();
 
         // Back and forth over the same eighty rows, so that both lists make and refill cells alike.

@@ -90,8 +90,9 @@ public partial class Scroller
 
     public virtual void OnWheel(PointerEvent pointer)
     {
-        // Most mice have only the one wheel, so it also serves a scroller that only moves sideways.
-        float notches = Direction == ScrollerDirection.Horizontal ? pointer.Wheel.X - pointer.Wheel.Y : pointer.Wheel.Y;
+        // Most mice have only the one wheel, so it also serves a scroller that only moves sideways: turned towards the player
+        // it goes on to the later cells, as a tilt to the right does.
+        float notches = Direction == ScrollerDirection.Horizontal ? pointer.Wheel.Y - pointer.Wheel.X : pointer.Wheel.Y;
         if (!Draggable || IsDragged || notches == 0 || _totalCount == 0)
         {
             return;

@@ -76,16 +76,27 @@ public partial class Scroller : RectBehaviour, IDragHandler, IWheelHandler
         set => field = float.IsFinite(value) ? Math.Max(value, 0.001f) : field;
     } = 100;
 
-    /// <summary>Setting it brings a scroller at rest beyond the new last cell back onto it.</summary>
+    /// <summary>Setting it brings a scroller beyond the new last cell back onto it, and a glide beyond it to an end there.</summary>
     public int TotalCount
     {
         get => _totalCount;
         set
         {
             _totalCount = Math.Max(value, 0);
-            if (!IsDragged && Limits != ScrollLimits.None && Position != Clamp(Position))
+            if (IsDragged || Limits == ScrollLimits.None)
+            {
+                return;
+            }
+
+            if (Position != Clamp(Position))
             {
                 JumpTo(Position);
+            }
+            else if (_animation.IsRunning && _animation.To != Clamp(_animation.To))
+            {
+                // A glide towards a cell that has gone would come to rest beyond the end: it ends on the last cell instead.
+                Glide glide = _animation;
+                Animate(Clamp(glide.To), glide.Duration - glide.Elapsed, glide.Ease, glide.OnComplete);
             }
         }
     }
