@@ -46,7 +46,9 @@ public class BatchingTests
         (sparks.Rate, sparks.Limit) = (1000, 50);
 
         Assert.Equal(0, Allocations.Measure(() => app.Step()));
-        Assert.Equal(120, canvas.Sheet.BuildCount);
+        int built = canvas.Sheet.BuildCount;
+        app.Step(10);
+        Assert.Equal(built + 10, canvas.Sheet.BuildCount);
     }
 
     [Fact]
