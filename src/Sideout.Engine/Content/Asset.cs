@@ -9,6 +9,8 @@ namespace Sideout.Engine.Content;
 public abstract class Asset : EngineObject
 {
     private List<Asset>? _parts;
+    private (AssetSource Source, string Path)? _file;
+    private Dictionary<Type, Asset?>? _views;
 
     /// <summary>For an asset from a file, the file's name without folder or extension.</summary>
     [Authored]
@@ -17,6 +19,30 @@ public abstract class Asset : EngineObject
     public override string ToString() => $"{Name} ({GetType().Name})";
 
     internal void NotifyLoaded() => OnLoaded();
+
+    /// <summary>
+    /// This asset, or what its file loads as when asked for another type: a picture is a texture to one caller and a sprite to
+    /// another. Null when the file has no such view, or when this asset came from no file that is still open. Each view is
+    /// looked up once, so that a caller may ask every frame.
+    /// </summary>
+    internal T? As<T>()
+        where T : Asset
+    {
+        if (this is T same)
+        {
+            return same;
+        }
+
+        _views ??= [];
+        if (!_views.TryGetValue(typeof(T), out Asset? view) || view is { IsAlive: false })
+        {
+            _views[typeof(T)] = view = _file is var (source, path) ? source.TryLoad(path, typeof(T)) : null;
+        }
+
+        return (T?)view;
+    }
+
+    internal void CameFrom(AssetSource source, string path) => _file ??= (source, path);
 
     /// <summary>Makes <paramref name="part"/> be destroyed with this asset.</summary>
     protected internal T Own<T>(T part)

@@ -1,4 +1,6 @@
 using Sideout.Engine.Animation;
+using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
 
 namespace Sideout.Engine.Tests.Animation;
 
@@ -117,6 +119,36 @@ public sealed class KeyframeAnimatorTests
         app.Step(1, Quarter);
 
         Assert.Equal(x, cat.Tail.LocalPosition.X);
+    }
+
+    [Fact]
+    public void A_key_that_names_a_picture_gives_an_image_its_sprite_and_a_raw_image_its_texture()
+    {
+        using var app = new TestApp();
+        app.WritePackaged("Resources/Eyes/open.png", new Picture(4, 4, Color.Green).EncodePng());
+        app.WritePackaged("Resources/Eyes/shut.png", new Picture(8, 2, Color.Red).EncodePng());
+        app.WriteResource("Eyes/shut.png.import", """{ "border": [1, 0, 1, 0] }""");
+        app.WriteResource("Blink.object", """
+            { "rect": {}, "children": [{ "name": "Raw", "rect": {}, "components": { "RawImage": {} } }],
+              "components": { "Image": {}, "KeyframeAnimator": { "controller": { "states": [{ "name": "blink",
+                "clip": { "name": "blink", "loops": true, "length": 1, "tracks": [
+                  { "component": "Image", "property": "Sprite",
+                    "keys": [{ "asset": "Resources/Eyes/open.png" }, { "time": 0.5, "asset": "Resources/Eyes/shut.png" }] },
+                  { "path": "Raw", "component": "RawImage", "property": "Texture",
+                    "keys": [{ "asset": "Resources/Eyes/open.png" }, { "time": 0.5, "asset": "Resources/Eyes/shut.png" }] }
+                ] } }] } } } }
+            """);
+        SceneObject eyes = BuiltInAssets.Load<ObjectTemplate>("Blink")!.Instantiate(TestCanvas.Create().Transform);
+        (Image image, RawImage raw) = (eyes.Get<Image>()!, eyes.GetInChildren<RawImage>()!);
+
+        app.Step(1, Quarter);
+        Assert.Equal(("open", new Vector2(4, 4)), (image.Sprite?.Name, image.Sprite?.Size));
+        Assert.Same(image.Sprite!.Texture, raw.Texture);
+
+        app.Step(2, Quarter);
+        Assert.Equal(("shut", new Vector4(1, 0, 1, 0)), (image.Sprite?.Name, image.Sprite?.Border));
+        Assert.Same(image.Sprite!.Texture, raw.Texture);
+        Assert.Equal(0, Allocations.Measure(() => app.Step(4, Quarter)));
     }
 
     [Fact]

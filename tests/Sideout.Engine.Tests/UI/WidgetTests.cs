@@ -134,6 +134,40 @@ public class WidgetTests
         Assert.Equal([0.5f, 0.2f, 0.2f], heard);
         Assert.Equal(80, slider.Fill.Size.X, 3);
     }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(-20, 30)]
+    [InlineData(30, -20)]
+    public void WidgetsAndMasksWithoutRoomTakeClicksDragsAndTypingCalmly(float width, float height)
+    {
+        using var app = new TestApp();
+        Canvas canvas = TestCanvas.Create();
+        canvas.AddRect<Image>(0, 0, width, height).Owner.Add<StencilMask>().AddRect<Image>(0, 0, 100, 100);
+        canvas.AddRect<ClipMask>(100, 0, width, height).AddRect<Image>(0, 0, 100, 100);
+        ScrollArea area = canvas.AddWidget<ScrollArea>(200, 0, width, height);
+        area.Content = area.AddRect(0, 0, width, height);
+        Scrollbar bar = area.VerticalBar = canvas.AddWidget<Scrollbar>(300, 0, width, height);
+        bar.Handle = bar.AddRect(0, 0, 0, 0);
+        Slider slider = canvas.AddWidget<Slider>(400, 0, width, height);
+        (slider.Handle, slider.Fill) = (slider.AddRect(0, 0, 0, 0), slider.AddRect(0, 0, 0, 0));
+        TextField field = canvas.AddWidget<TextField>(500, 0, width, height);
+        field.TextLabel = field.AddRect<Label>(0, 0, width, height);
+        (field.Text, canvas.AddRect<Label>(600, 0, width, height).Text) = ("a 字", "<b>best fit 字</b>");
+
+        foreach (Component widget in (Component[])[area, bar, slider, field])
+        {
+            app.Click(widget);
+            app.Fling(widget, new Vector2(0, 60));
+            app.TurnWheel(widget, -3);
+        }
+
+        app.Type("b");
+        app.StepFor(1);
+
+        Assert.True(float.IsFinite(area.Content.AnchoredPosition.Y) && float.IsFinite(bar.Value));
+        Assert.InRange(slider.Value, 0, 1);
+    }
 }
 
 public sealed class ClickCounter : Behaviour

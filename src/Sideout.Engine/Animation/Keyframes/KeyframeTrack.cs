@@ -49,7 +49,10 @@ public sealed class TrackKey
     /// <summary>As many numbers as the property has; 0 or 1 for a switch.</summary>
     public float[] Value = [];
 
-    /// <summary>The value of a property that holds an asset, such as an image's sprite.</summary>
+    /// <summary>
+    /// The value of a property that holds an asset, such as an image's sprite. A file that loads as several types gives the
+    /// property the one it takes: a picture is a sprite to an image and a texture to a raw image.
+    /// </summary>
     public Asset? Asset;
 
     /// <summary>How the value comes from the key before to this one.</summary>

@@ -67,11 +67,17 @@ internal static class PropertyWriters
     {
         if (type.IsAssignableTo(typeof(Asset)))
         {
-            return Expression.TypeAs(Expression.Field(key, nameof(TrackKey.Asset)), type);
+            // A key names a file, which loads as its first kind; the property may want another view of it, as an image
+            // wants the sprite of a picture rather than its texture.
+            MethodInfo view = typeof(PropertyWriters).GetMethod(nameof(View), BindingFlags.Static | BindingFlags.NonPublic)!;
+            return Expression.Call(view.MakeGenericMethod(type), Expression.Field(key, nameof(TrackKey.Asset)));
         }
 
         return Conversions.TryGetValue(type, out LambdaExpression? conversion) ? Expression.Invoke(conversion, value, key) : null;
     }
+
+    private static T? View<T>(Asset? asset)
+        where T : Asset => asset?.As<T>();
 
     private static MemberInfo? FindWritable(Type type, string name) =>
         type.GetMember(name, BindingFlags.Instance | BindingFlags.Public).FirstOrDefault(member =>

@@ -70,6 +70,7 @@ public abstract class AssetSource : Asset
         if (!_loaded.TryGetValue((path, kind.Type), out Asset? asset) || !asset.IsAlive)
         {
             asset = _loaded[(path, kind.Type)] = Import(path, kind);
+            asset.CameFrom(this, path);
         }
 
         return type.IsInstanceOfType(asset) ? asset : null;
