@@ -36,6 +36,11 @@ public class SizingTests
         Assert.True(label.BestFit);
         Assert.Equal(label.Text.Length, label.CachedLayout.VisibleCount);
 
+        // Measured at the shrunk size, the text would seem to fit and best fit would flip off and on at every change.
+        label.Text = "another line that is too long";
+        app.Step();
+        Assert.True(label.BestFit);
+
         label.Text = "short";
         Assert.False(label.BestFit);
     }

@@ -33,11 +33,14 @@ public class LeftFloatLayout : Behaviour
 {
     public float minLeftValue;
 
+    private Rect parentRect;
+
     protected override void OnFirstFrame()
     {
         if (Transform.Parent is RectTransform parent)
         {
-            Transform.LocalPosition = new Vector3(MathF.Max(minLeftValue, -parent.Rect.Width / 2f), 0f, 0f);
+            parentRect = parent.Rect;
+            Transform.LocalPosition = new Vector3(MathF.Max(minLeftValue, -parentRect.Width / 2f), 0f, 0f);
         }
     }
 }
