@@ -28,8 +28,10 @@ public class SizingTests
     {
         using var app = new TestApp();
         var label = TestCanvas.Create().AddRect<Label>(0, 0, 120, 40);
-        (label.FontSize, label.BestFitMin, label.BestFitMax, label.Owner.Add<TextAutoFit>().autoFitEnable) = (24, 8, 24, true);
+        (label.FontSize, label.BestFitMin, label.BestFitMax, label.Text) = (24, 8, 24, "too long from the start");
+        label.Owner.Add<TextAutoFit>().autoFitEnable = true;
         app.Step();
+        Assert.True(label.BestFit);
 
         label.Text = "a line that is too long";
         app.Step(3);

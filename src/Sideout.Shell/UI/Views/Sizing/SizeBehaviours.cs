@@ -70,7 +70,7 @@ public class ImageFitText : RectBehaviour
     }
 }
 
-/// <summary>Lets a text shrink to fit, but only while it does not fit at its own size. It acts on changes after its first frame.</summary>
+/// <summary>Lets a text shrink to fit, but only while it does not fit at its own size.</summary>
 public class TextAutoFit : Behaviour
 {
     public bool autoFitEnable;
@@ -102,6 +102,9 @@ public class TextAutoFit : Behaviour
     {
         text = Owner.Get<Label>();
         text?.LayoutDirtied += CheckAutoFit;
+
+        // A text given before now, by its template or its window's language, would otherwise stay cut until it next changed.
+        CheckAutoFit();
     }
 
     protected override void OnDestroy() => text?.LayoutDirtied -= CheckAutoFit;
