@@ -75,8 +75,41 @@ public class MaterialEffectTests
         app.Step();
 
         Assert.Equal(40 * 60, app.Draw().Count(Color.White));
+
+        // The clip follows the rect, and takes in a renderer that comes later.
+        ((RectTransform)window.Transform).AnchoredPosition = new Vector2(-50, 0);
+        app.Instantiate("""
+            { "scale": [500, 500, 1], "components": { "MeshRenderer": { "primitive": "Quad", "sortingOrder": 9,
+              "sharedMaterials": [{ "shader": "Effect/Blended" }] } } }
+            """, window.Transform);
+        var moved = app.Draw();
+        Assert.Equal(40 * 60, moved.Count(Color.White));
+        moved.Expect(50, 100, Color.White);
+        moved.Expect(150, 100, Color.Blue);
+
         window.Get<UIGetcorners>()!.SetClipState(false);
         Assert.Equal(0, app.Draw().Count(Color.White));
+    }
+
+    [Fact]
+    public void AWallSeenFromBehindIsNotDrawn()
+    {
+        using var app = new DrawingApp();
+        var eye = Stage.Camera();
+        app.Instantiate("""
+            { "components": { "CameraClip": { "items": ["Wall"] } },
+              "children": [{ "name": "Wall", "active": false, "position": [0, 0, 4], "scale": [2, 2, 1],
+                "components": { "MeshRenderer": { "primitive": "Quad", "sharedMaterials": [{ "shader": "Scene/Unlit", "colors": { "_BaseColor": "#f00" } }] } } }] }
+            """).Get<CameraClip>()!.checkCamera = eye;
+
+        int RedPixels(float cameraZ)
+        {
+            eye.Transform.Position = new Vector3(0, 0, cameraZ);
+            app.Step();
+            return app.Draw().Count(Color.Red);
+        }
+
+        Assert.Equal((0, 100 * 100, 0), (RedPixels(-5), RedPixels(1), RedPixels(-5)));
     }
 
     [Theory]

@@ -44,6 +44,7 @@ public class ShapeTests
             [Vector3.Zero, new(-50, 0, 0), new(0, -25, 0), new(50, 0, 0), new(0, 50, 0)],
             graphic.Mesh.Vertices.ToArray().Select(vertex => Vector3.Round(vertex.Position)));
         Assert.Equal([0, 4, 1], graphic.Mesh.Indices[^3..]);
+        Assert.Equal(100, polygon.size);
     }
 
     [Theory]

@@ -28,13 +28,20 @@ public class SizingTests
     {
         using var app = new TestApp();
         var label = TestCanvas.Create().AddRect<Label>(0, 0, 120, 40);
-        (label.FontSize, label.BestFitMin, label.BestFitMax, label.Owner.Add<TextAutoFit>().autoFitEnable) = (24, 8, 24, true);
+        (label.FontSize, label.BestFitMin, label.BestFitMax, label.Text) = (24, 8, 24, "too long from the start");
+        label.Owner.Add<TextAutoFit>().autoFitEnable = true;
         app.Step();
+        Assert.True(label.BestFit);
 
         label.Text = "a line that is too long";
         app.Step(3);
         Assert.True(label.BestFit);
         Assert.Equal(label.Text.Length, label.CachedLayout.VisibleCount);
+
+        // Measured at the shrunk size, the text would seem to fit and best fit would flip off and on at every change.
+        label.Text = "another line that is too long";
+        app.Step();
+        Assert.True(label.BestFit);
 
         label.Text = "short";
         Assert.False(label.BestFit);

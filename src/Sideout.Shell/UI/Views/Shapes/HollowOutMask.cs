@@ -5,6 +5,7 @@ namespace NativeApp;
 /// <summary>Covers its rect but for a hole around one control. The hole is only for the eye: the pointer stops there too.</summary>
 public class HollowOutMask : Graphic
 {
+    private RectTransform? _target;
     private Vector3 _targetMin;
     private Vector3 _targetMax;
 
@@ -33,8 +34,9 @@ public class HollowOutMask : Graphic
     /// <summary>Cuts the hole where the target is now; it does not follow. Null closes the hole.</summary>
     public void SetTarget(RectTransform? target)
     {
-        bool hasTarget = target is { IsAlive: true };
-        var hole = hasTarget ? CalculateRelativeRectTransformBounds(Transform, target!) : default;
+        _target = target;
+        bool hasTarget = _target is { IsAlive: true };
+        var hole = hasTarget ? CalculateRelativeRectTransformBounds(Transform, _target!) : default;
         if (!hasTarget || !Vectors.Approximately(hole.Min, _targetMin) || !Vectors.Approximately(hole.Max, _targetMax))
         {
             (_targetMin, _targetMax) = (hole.Min, hole.Max);

@@ -55,12 +55,15 @@ public class ImageFilledExt : MeshEffect
     private static Rect DrawingRect(Image image)
     {
         var rect = image.PixelAdjustedRect;
-        if (image.ShownSprite is not { } sprite)
+        var spriteSize = Vector2.Round(image.ShownSprite?.Size ?? Vector2.Zero);
+
+        // Without a sprite, or with one too small to have a pixel, the padding cannot be scaled: the whole rect is filled.
+        if (image.ShownSprite is not { } sprite || spriteSize.X == 0f || spriteSize.Y == 0f)
         {
             return rect;
         }
 
-        var scale = rect.Size / Vector2.Round(sprite.Size);
+        var scale = rect.Size / spriteSize;
         var padding = sprite.Padding;
         return Rect.FromCorners(rect.Min + new Vector2(padding.X, padding.Y) * scale, rect.Max - new Vector2(padding.Z, padding.W) * scale);
     }

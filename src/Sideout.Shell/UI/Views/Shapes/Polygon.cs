@@ -13,6 +13,10 @@ public class Polygon : MeshEffect
     /// <summary>Fractions of the radius. A list of another length than <see cref="sides"/> is replaced by ones.</summary>
     public float[] verticesDistances = [1f, 1f, 1f];
 
+    /// <summary>The side of the square that the polygon fits in: the rect's smaller side at the last rebuild.</summary>
+    [Transient]
+    public float size;
+
     /// <summary>Ignores an index that is out of range.</summary>
     public void SetVerticesDistance(int index, float value)
     {
@@ -36,7 +40,7 @@ public class Polygon : MeshEffect
             verticesDistances = [.. Enumerable.Repeat(1f, sides)];
         }
 
-        float size = MathF.Min(RectTransform.Size.X, RectTransform.Size.Y);
+        size = MathF.Min(RectTransform.Size.X, RectTransform.Size.Y);
         var pivot = RectTransform.Pivot;
         mesh.AddVertex(Vector3.Zero, graphic.Color, pivot);
         for (int i = 0; i < sides; i++)

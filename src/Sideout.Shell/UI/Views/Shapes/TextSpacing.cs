@@ -18,6 +18,23 @@ public class TextSpacing : MeshEffect
         Right,
     }
 
+    /// <summary>
+    /// A line as the spacing counts it: its characters without tags, spaces included, at six vertices each. The vertices are those
+    /// of a stream in which every character had a quad; the mesh itself is reached through the text's quads.
+    /// </summary>
+    public readonly struct Line(int startVertexIndex, int length)
+    {
+        private readonly int _startVertexIndex = startVertexIndex;
+        private readonly int _endVertexIndex = startVertexIndex + 6 * length - 1;
+        private readonly int _vertexCount = 6 * length;
+        private readonly int _length = length;
+
+        public int StartVertexIndex => _startVertexIndex;
+        public int EndVertexIndex => _endVertexIndex;
+        public int VertexCount => _vertexCount;
+        public int Length => _length;
+    }
+
     public override void Apply(MeshBuilder mesh)
     {
         if (!IsRunning || mesh.VertexCount == 0)
@@ -32,9 +49,12 @@ public class TextSpacing : MeshEffect
         }
 
         var text = label.Text.AsSpan();
-        foreach (var line in text.Split('\n'))
+        int streamVertex = 0;
+        foreach (var range in text.Split('\n'))
         {
-            Spread(mesh, label, text[line], line.Start.Value);
+            var line = new Line(streamVertex, LengthWithoutTags(text[range]));
+            Spread(mesh, label, text[range], range.Start.Value, line);
+            streamVertex = line.EndVertexIndex + 1;
         }
     }
 
@@ -53,17 +73,16 @@ public class TextSpacing : MeshEffect
     }
 
     // Spaces take a place but have no quad, so each character's quads are looked up rather than counted.
-    private void Spread(MeshBuilder mesh, Label label, ReadOnlySpan<char> line, int start)
+    private void Spread(MeshBuilder mesh, Label label, ReadOnlySpan<char> text, int start, Line line)
     {
-        int length = LengthWithoutTags(line);
-        for (int i = 0, place = 0; i < line.Length;)
+        for (int i = 0, place = 0; i < text.Length;)
         {
-            int tag = TagLength(line[i..]);
+            int tag = TagLength(text[i..]);
             int next = i + Math.Max(1, tag);
             int end = Math.Min(mesh.VertexCount, 4 * label.CachedLayout.QuadsBefore(start + next));
             for (int vertex = 4 * label.CachedLayout.QuadsBefore(start + i); vertex < end; vertex++)
             {
-                mesh[vertex].Position.X += _textSpacing * Steps(place, length);
+                mesh[vertex].Position.X += _textSpacing * Steps(place, line.Length);
             }
 
             (i, place) = (next, tag == 0 ? place + 1 : place);

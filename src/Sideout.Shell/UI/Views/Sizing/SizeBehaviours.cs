@@ -33,11 +33,14 @@ public class LeftFloatLayout : Behaviour
 {
     public float minLeftValue;
 
+    private Rect parentRect;
+
     protected override void OnFirstFrame()
     {
         if (Transform.Parent is RectTransform parent)
         {
-            Transform.LocalPosition = new Vector3(MathF.Max(minLeftValue, -parent.Rect.Width / 2f), 0f, 0f);
+            parentRect = parent.Rect;
+            Transform.LocalPosition = new Vector3(MathF.Max(minLeftValue, -parentRect.Width / 2f), 0f, 0f);
         }
     }
 }
@@ -67,7 +70,7 @@ public class ImageFitText : RectBehaviour
     }
 }
 
-/// <summary>Lets a text shrink to fit, but only while it does not fit at its own size. It acts on changes after its first frame.</summary>
+/// <summary>Lets a text shrink to fit, but only while it does not fit at its own size.</summary>
 public class TextAutoFit : Behaviour
 {
     public bool autoFitEnable;
@@ -99,6 +102,9 @@ public class TextAutoFit : Behaviour
     {
         text = Owner.Get<Label>();
         text?.LayoutDirtied += CheckAutoFit;
+
+        // A text given before now, by its template or its window's language, would otherwise stay cut until it next changed.
+        CheckAutoFit();
     }
 
     protected override void OnDestroy() => text?.LayoutDirtied -= CheckAutoFit;
