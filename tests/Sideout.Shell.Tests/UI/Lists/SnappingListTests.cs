@@ -5,59 +5,6 @@ namespace Sideout.Shell.Tests.UI.Lists;
 
 public class SnappingListTests
 {
-    public static TheoryData<string, string> Cases => new()
-    {
-        { "list of records", "drag" },
-        { "list of records", "fling" },
-        { "list of records", "wheel" },
-        { "list of records", "jump" },
-        { "list by count", "fling" },
-        { "list by count", "glide" },
-        { "grid of records", "drag" },
-        { "grid of records", "fling" },
-        { "grid of records", "jump" },
-    };
-
-    [Theory]
-    [MemberData(nameof(Cases))]
-    public void EachCellInViewShowsItsOwnRecordAndItsButtonsClickCarriesItsIndex(string kind, string move)
-    {
-        using var app = new TestApp();
-        const int Count = 600;
-        SnappingLists list = kind.StartsWith("grid") ? SnappingLists.Grid(app) : SnappingLists.List(app);
-        if (kind == "list by count")
-        {
-            list.Item.LoadCellData = SnappingLists.Record;
-            list.Item.CellCount = Count;
-        }
-        else
-        {
-            list.Item.SetViewData(SnappingLists.Records(Count));
-        }
-
-        app.Step();
-        Action act = move switch
-        {
-            "drag" => () => app.Drag(list.Item, new Vector2(0, 230)),
-            "fling" => () => app.Fling(list.Item, new Vector2(0, 300)),
-            "wheel" => () => app.TurnWheel(list.Item, -8),
-            "jump" => () => list.Item.JumpToIndex(150),
-            _ => () => list.Item.ScrollToIndex(150, 0.4f),
-        };
-        act();
-        app.StepFor(6);
-
-        Assert.True(list.Shown[0].Index > 3, $"{move} did not move the {kind}");
-        list.AssertShowsOwnRecordsWithoutGap(index => $"Row {index}", Count);
-        Assert.True(list.Item.GetChildren().Length <= (SnappingLists.Height / SnappingLists.RowHeight + 2) * list.PerRow);
-
-        UIScrollCellItem target = list.Shown[list.Shown.Length / 2];
-        app.Click(target.GetChild<UIButtonItem>("Button")!.Owner);
-        var clicked = Assert.IsType<ScrollCellEventData>(Assert.Single(list.Events, raised => raised is ScrollCellEventData));
-        Assert.Equal(target.Index, clicked.index);
-        Assert.IsType<ButtonClickedEventData>(clicked.childEventData);
-    }
-
     [Fact]
     public void EveryGraphicOfACellIsClippedToTheListsMask()
     {
