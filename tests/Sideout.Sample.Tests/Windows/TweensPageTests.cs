@@ -33,7 +33,7 @@ public class TweensPageTests
 
         sample.App.Click(page.At("Spike"));
         sample.App.StepFor(0.6f);
-        Assert.Equal((spikeStart.X + 480, 1.3f, 0.4f), (spike.LocalPosition.X, spike.LocalScale.X, page.Find<CanvasGroup>("SpikeBall").Alpha));
+        Assert.Equal((spikeStart.X + 360, 1.3f, 0.4f), (spike.LocalPosition.X, spike.LocalScale.X, page.Find<CanvasGroup>("SpikeBall").Alpha));
         Assert.True(page.Find<CanvasGroup>("Tip").Alpha > 0.99f);
         sample.App.StepUntil(() => page.TextOf("Finished") == "Animations finished: 5");
         sample.Snap("TweensPage.Played");

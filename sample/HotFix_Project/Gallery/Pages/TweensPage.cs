@@ -12,7 +12,7 @@ public sealed class TweensPage : ItemPage
     private static readonly UIAnimData Spike = new()
     {
         reset = true,
-        moveAnim = new UIMoveAnim { play = true, time = 0.5f, offset = new Vector3(480, 0, 0) },
+        moveAnim = new UIMoveAnim { play = true, time = 0.5f, offset = new Vector3(360, 0, 0) },
         scaleAnim = new UIScaleAnim { play = true, time = 0.5f, scale = 1.3f },
         alphaAnim = new UIAlphaAnim { play = true, time = 0.5f, alpha = 0.4f },
     };
