@@ -21,6 +21,9 @@ public static class ScreenActions
     public static string[] PageNames =>
         [.. Module.GetTypes().Where(type => type.IsDefined(TypeOf("GalleryPageAttribute"))).Select(type => type.Name)];
 
+    /// <summary>The screen in use, as the module's own object.</summary>
+    public static object? TopScreen => TypeOf("Navigator").GetProperty("Top")?.GetValue(null);
+
     /// <summary>The window of an open screen or page, or null.</summary>
     public static UIWindow? FindWindow(string name) => SceneTree.FindAll<UIWindow>().LastOrDefault(window => window.Name == name);
 

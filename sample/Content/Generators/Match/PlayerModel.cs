@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Gltf = SharpGLTF.Schema2;
+
+namespace Sample.Content.Match;
+
+/// <summary>
+/// Writes the player as a glTF file: the bones, one skinned body with a sub-mesh for each material, an outline shell of the
+/// same body, and a clip for each action.
+/// </summary>
+internal static class PlayerModel
+{
+    public const string Body = "Body";
+    public const string Shell = "Body_ol";
+
+    private const int Columns = 18;
+    private const int Rows = 12;
+
+    public static byte[] Write()
+    {
+        var file = Gltf.ModelRoot.CreateModel();
+        Gltf.Scene scene = file.UseScene(0);
+        Dictionary<string, Gltf.Node> bones = [];
+        foreach ((string name, string parent, Vector3 offset) in Skeleton.Bones)
+        {
+            Gltf.Node node = parent.Length == 0 ? scene.CreateNode(name) : bones[parent].CreateNode(name);
+            node.LocalTransform = new SharpGLTF.Transforms.AffineTransform(null, null, offset);
+            bones[name] = node;
+        }
+
+        Gltf.Node[] joints = [.. Skeleton.Bones.Select(bone => bones[bone.Name])];
+        Gltf.Mesh mesh = BuildMesh(file, [.. joints.Select(joint => joint.Name)]);
+        foreach (string name in new[] { Body, Shell })
+        {
+            Gltf.Node node = scene.CreateNode(name);
+            (node.Mesh, node.Skin) = (mesh, file.CreateSkin(name));
+            node.Skin.BindJoints(Matrix4x4.Identity, joints);
+        }
+
+        foreach (Action action in Action.All)
+        {
+            AddClip(file, action, bones);
+        }
+
+        return [.. file.WriteGLB()];
+    }
+
+    private static Gltf.Mesh BuildMesh(Gltf.ModelRoot file, string[] joints)
+    {
+        Gltf.Mesh mesh = file.CreateMesh(Body);
+        foreach (Cloth cloth in Enum.GetValues<Cloth>())
+        {
+            List<Vector3> positions = [], normals = [];
+            List<Vector4> weights = [];
+            List<uint> bones = [], indices = [];
+            foreach ((Vector3 centre, Vector3 radii, string bone, _) in Skeleton.Parts.Where(part => part.Cloth == cloth))
+            {
+                int first = positions.Count;
+                for (int row = 0; row <= Rows; row++)
+                {
+                    for (int column = 0; column <= Columns; column++)
+                    {
+                        float down = MathF.PI * row / Rows, round = 2 * MathF.PI * column / Columns;
+                        var outwards = new Vector3(MathF.Sin(down) * MathF.Sin(round), MathF.Cos(down), MathF.Sin(down) * MathF.Cos(round));
+                        positions.Add(centre + outwards * radii);
+                        normals.Add(Vector3.Normalize(outwards / radii));
+                        bones.AddRange([(uint)Array.IndexOf(joints, bone), 0, 0, 0]);
+                        weights.Add(Vector4.UnitX);
+                    }
+                }
+
+                for (int row = 0; row < Rows; row++)
+                {
+                    for (int column = 0; column < Columns; column++)
+                    {
+                        int a = first + row * (Columns + 1) + column, b = a + Columns + 1;
+                        AddOutwards(a, b, a + 1);
+                        AddOutwards(a + 1, b, b + 1);
+                    }
+                }
+            }
+
+            Gltf.MeshPrimitive primitive = mesh.CreatePrimitive();
+            primitive.SetVertexAccessor("POSITION", Data(file, positions.ToArray(), Gltf.DimensionType.VEC3));
+            primitive.SetVertexAccessor("NORMAL", Data(file, normals.ToArray(), Gltf.DimensionType.VEC3));
+            primitive.SetVertexAccessor(
+                "JOINTS_0", Data(file, [.. bones.Select(bone => (byte)bone)], Gltf.DimensionType.VEC4, Gltf.EncodingType.UNSIGNED_BYTE, perItem: 4));
+            primitive.SetVertexAccessor("WEIGHTS_0", Data(file, weights.ToArray(), Gltf.DimensionType.VEC4));
+            Gltf.Accessor index = file.CreateAccessor();
+            index.SetIndexData(
+                file.UseBufferView(MemoryMarshal.AsBytes(indices.ToArray().AsSpan()).ToArray()), 0, indices.Count, Gltf.IndexEncodingType.UNSIGNED_INT);
+            primitive.SetIndexAccessor(index);
+            primitive.Material = file.CreateMaterial(cloth.ToString());
+            primitive.Material.InitializePBRMetallicRoughness();
+
+            // A triangle at a pole has no area; the rest face away from the centre, as the file's front faces do.
+            void AddOutwards(int a, int b, int c)
+            {
+                Vector3 face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+                if (face.LengthSquared() < 1e-12f)
+                {
+                    return;
+                }
+
+                bool isOutwards = Vector3.Dot(face, normals[a] + normals[b] + normals[c]) > 0;
+                indices.AddRange(isOutwards ? [(uint)a, (uint)b, (uint)c] : [(uint)a, (uint)c, (uint)b]);
+            }
+        }
+
+        return mesh;
+    }
+
+    private static void AddClip(Gltf.ModelRoot file, Action action, Dictionary<string, Gltf.Node> bones)
+    {
+        float[] times = [.. Enumerable.Range(0, action.FrameCount + 1).Select(frame => (float)frame / Action.FramesPerSecond)];
+        Pose[] poses = [.. times.Select(action.PoseAt)];
+        Gltf.Animation clip = file.CreateAnimation(action.Name);
+        foreach (string bone in poses[0].Turns().Select(turn => turn.Bone))
+        {
+            clip.CreateRotationChannel(
+                bones[bone], times.Index().ToDictionary(each => each.Item, each => poses[each.Index].Turns().First(turn => turn.Bone == bone).Turn));
+        }
+
+        clip.CreateTranslationChannel(bones[Skeleton.Hips], times.Index().ToDictionary(each => each.Item, each => poses[each.Index].Hips));
+        clip.CreateTranslationChannel(bones[Skeleton.BallPoint], times.ToDictionary(time => time, action.BallAt));
+    }
+
+    private static Gltf.Accessor Data<T>(
+        Gltf.ModelRoot file,
+        T[] items,
+        Gltf.DimensionType dimensions,
+        Gltf.EncodingType encoding = Gltf.EncodingType.FLOAT,
+        int perItem = 1)
+        where T : struct
+    {
+        Gltf.Accessor accessor = file.CreateAccessor();
+        Gltf.BufferView view = file.UseBufferView(MemoryMarshal.AsBytes(items.AsSpan()).ToArray());
+        accessor.SetVertexData(view, 0, items.Length / perItem, new SharpGLTF.Memory.AttributeFormat(dimensions, encoding));
+        return accessor;
+    }
+}

@@ -1,0 +1,146 @@
+using CameraLens;
+using NativeApp;
+using Sideout.Engine.Cameras;
+using Sideout.Engine.Rendering;
+using Zedadizove;
+
+namespace Sample;
+
+/// <summary>
+/// The hall with its twelve players, its ball and the camera director, loaded once for any number of rallies. The actions
+/// and the state machine are registered with the kernel, which keeps them after a match.
+/// </summary>
+public sealed class MatchHall : IDisposable
+{
+    private static readonly string[] ActionNames = ["idle", "run", "serve", "receive", "set", "spike", "block"];
+
+    private readonly SceneObject[] _bodies;
+    private readonly NewAreaConfig _areas;
+    private readonly NewLensConfig _lenses;
+    private readonly NewBlendConfig _blends;
+
+    private MatchHall(SceneObject scene, SceneObject[] bodies, NewAreaConfig areas, NewLensConfig lenses, NewBlendConfig blends)
+    {
+        (Scene, _bodies, _areas, _lenses, _blends) = (scene, bodies, areas, lenses, blends);
+        Transform rig = scene.Transform.Find("Match_Camera")!;
+        CameraBrain brain = rig.Find("SceneCamera")!.Owner.Get<CameraBrain>()!;
+        Lens = new LensFeature(
+            rig.Find("LensA")!.Owner.Get<VirtualCamera>()!, rig.Find("LensB")!.Owner.Get<VirtualCamera>()!, brain)
+        { active = true };
+        BallObject = scene.Transform.Find("Common/Ball")!;
+        Ball = new TransformWrapper { native = BallObject };
+
+        // The rig leaves its camera off until the court is ready to be seen.
+        scene.GetInChildren<MatchCameras>()!.sceneCamera!.Enabled = true;
+    }
+
+    public SceneObject Scene { get; }
+
+    public LensFeature Lens { get; }
+
+    public Transform BallObject { get; }
+
+    public TransformWrapper Ball { get; }
+
+    /// <summary>Home first, the server at 0 and the front row at 3 to 5; then the away team, front row first.</summary>
+    public RallyPlayer[] Players { get; private set; } = [];
+
+    /// <summary>Null when something is missing, which has been logged.</summary>
+    public static async Task<MatchHall?> Load(AssetGroup assets)
+    {
+        Model? model = await assets.GetAsset<Model>("player.glb");
+        TextAsset? machine = await assets.GetAsset<TextAsset>("player.bytes");
+        NewAreaConfig? areas = await assets.GetAsset<NewAreaConfig>("Areas.asset");
+        NewLensConfig? lenses = await assets.GetAsset<NewLensConfig>("Lenses.asset");
+        NewBlendConfig? blends = await assets.GetAsset<NewBlendConfig>("Blends.asset");
+        List<PlayerAnimationData> actions = [];
+        foreach (string name in ActionNames)
+        {
+            if (await assets.GetAsset<PlayerAnimationData>($"{name}.asset") is { } action)
+            {
+                actions.Add(action);
+            }
+        }
+
+        SceneObject? scene = await assets.CreateSceneObject("MatchScene.object", parent: null);
+        if (model is null || machine is null || areas is null || lenses is null || blends is null || scene is null
+            || actions.Count < ActionNames.Length)
+        {
+            scene?.Destroy();
+            return null;
+        }
+
+        Transform common = scene.Transform.Find("Common")!;
+        List<SceneObject> bodies = [];
+        for (int i = 0; i < 12; i++)
+        {
+            SceneObject? body = await assets.CreateSceneObject(i < 6 ? "HomePlayer.object" : "AwayPlayer.object", common);
+            if (body is null)
+            {
+                scene.Destroy();
+                return null;
+            }
+
+            body.Name = $"Player{i + 1}";
+            bodies.Add(body);
+        }
+
+        if (!NativeUtils.Animation.IsCachedAnimData)
+        {
+            NativeUtils.Animation.AddAnimData(actions);
+        }
+
+        if (!NativeUtils.Animation.IsCachedAnimClip)
+        {
+            NativeUtils.Animation.AddAnimClips(model.Clips.Where(clip => ActionNames.Contains(clip.Name)));
+        }
+
+        AnimatorControllerUtils.LoadAsset = name => name == "player.bytes" ? machine : null;
+        return new MatchHall(scene, [.. bodies], areas, lenses, blends);
+    }
+
+    /// <summary>Puts everybody in their places for a serve from the home side, as players the kernel knows anew.</summary>
+    public void PlacePlayers()
+    {
+        Players = [.. _bodies.Select((body, i) => new RallyPlayer(i + 1, body, PlaceOf(i), i < 6 ? Vector3.UnitZ : -Vector3.UnitZ))];
+    }
+
+    /// <summary>The lens of that id, following and watching the ball.</summary>
+    public LensSwitchData LensTo(int id)
+    {
+        LensParam lens = _lenses.list.Find(each => each.id == id) ?? throw new ArgumentException($"There is no lens {id}.");
+        return new LensSwitchData
+        {
+            lensParam = lens,
+            followTarget = BallObject,
+            lookatTarget = BallObject,
+            court = _areas.court,
+            followArea = _areas.list.Find(area => area.id == lens.followAreaId),
+            lookatArea = _areas.list.Find(area => area.id == lens.lookAtAreaId),
+            blendTime = lens.pushTime,
+            blendStyle = lens.pushPathStyle,
+            blendCurve = _blends.list.Find(blend => blend.id == lens.customPushPathId)?.customCurve,
+        };
+    }
+
+    public void Dispose()
+    {
+        Lens.Dispose();
+        Scene.Destroy();
+    }
+
+    private static Vector3 PlaceOf(int index)
+    {
+        float side = index < 6 ? -1 : 1;
+        int spot = index % 6;
+        if (index == 0)
+        {
+            return new Vector3(-2.5f, 0, -10f);
+        }
+
+        // Back row 1 to 2 (and the server's place empty), front row 3 to 5; the away team's front row comes first.
+        bool isFront = index < 6 ? spot >= 3 : spot < 3;
+        float x = (spot % 3 - 1) * 3f * -side;
+        return new Vector3(x, 0, side * (isFront ? 2f : 6.5f));
+    }
+}

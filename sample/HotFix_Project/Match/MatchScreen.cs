@@ -1,0 +1,72 @@
+using NativeApp;
+using Sideout.Engine.Json;
+
+namespace Sample;
+
+/// <summary>
+/// A scripted rally in the hall, which lies below the windows. When it is over it can be played again from its record, which
+/// holds the seed and when each hit came.
+/// </summary>
+public sealed class MatchScreen : GameScreen
+{
+    private const uint FirstSeed = 2600;
+
+    private MatchHall? _hall;
+    private ScriptedRally? _rally;
+
+    /// <summary>The rally that plays or played last; for the tests.</summary>
+    public ScriptedRally? Rally => _rally;
+
+    /// <summary>The record of the last rally as it would be stored, or null before one has ended.</summary>
+    public string? RecordText => _rally is { IsOver: true } rally ? FieldJson.Write(rally.Record) : null;
+
+    protected override void OnOpen()
+    {
+        Load().Forget();
+        OnClick("Replay", () =>
+        {
+            if (_rally is { } last)
+            {
+                last.Finish();
+                Play(FieldJson.Read<MatchReplay>(FieldJson.Write(last.Record))!);
+            }
+        });
+        SetText("Status", 2606);
+    }
+
+    protected override void OnFrame() => _rally?.Update();
+
+    protected override void OnShownChanged() => _hall?.Scene.Active = IsShown;
+
+    protected override void OnClose()
+    {
+        _rally?.Finish();
+        _hall?.Dispose();
+    }
+
+    private async Task Load()
+    {
+        MatchHall? hall = await MatchHall.Load(Assets);
+        if (hall is null || !IsOpen)
+        {
+            hall?.Dispose();
+            return;
+        }
+
+        _hall = hall;
+        Play(new MatchReplay { randomSeed = FirstSeed });
+    }
+
+    /// <summary>Plays the rally of the record, which keeps only its seed: the hits are made again.</summary>
+    private void Play(MatchReplay record)
+    {
+        if (_hall is null)
+        {
+            return;
+        }
+
+        SetText("Status", 2606);
+        _rally = new ScriptedRally(_hall, new MatchReplay { randomSeed = record.randomSeed });
+        _rally.Shown += textId => SetText("Status", textId);
+    }
+}

@@ -1,0 +1,178 @@
+using NativeApp;
+
+namespace Sample;
+
+/// <summary>
+/// A rally of six a side, told by the match kernel: a serve, a receive, a set, a spike against a block, and the bounce. The
+/// seed chooses who receives, where the ball lands and how high it goes, so a record of the seed plays the same rally again.
+/// Call <see cref="Update"/> once a frame, before the kernel's own update.
+/// </summary>
+public sealed class ScriptedRally
+{
+    private const float LastingAfterBounce = 2.5f;
+
+    private readonly MatchHall _hall;
+    private readonly List<(float Time, RallyPlayer Player, string Action)> _cues = [];
+    private readonly Action<bool, Vector3> _onBounce;
+    private Step _step;
+    private RallyPlayer _hitter;
+    private float _bounceTime = float.NaN;
+
+    public ScriptedRally(MatchHall hall, MatchReplay record)
+    {
+        _hall = hall;
+        Record = record;
+        StartTime = TimeHelper.Time;
+        NativeUtils.Match.StartMatch(record.randomSeed);
+        hall.PlacePlayers();
+        _onBounce = OnBounce;
+        NativeUtils.Ball.CreateBall(hall.Ball);
+        NativeUtils.Ball.CreateWalls();
+        NativeUtils.Ball.AddBouceEventListener(_onBounce);
+
+        _hitter = hall.Players[0];
+        NativeUtils.Ball.Attach(_hitter.BallPoint);
+        hall.Lens.Cut(hall.LensTo(1));
+        _hitter.Act("serve");
+    }
+
+    private enum Step
+    {
+        Serve,
+        Receive,
+        Set,
+        Spike,
+        Down,
+        Over,
+    }
+
+    /// <summary>Hears the id of a text that says what is happening, from the receive on.</summary>
+    public event Action<int>? Shown;
+
+    public MatchReplay Record { get; }
+
+    public float StartTime { get; }
+
+    public bool IsOver => _step == Step.Over;
+
+    public void Update()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        _hall.Lens.Update(TimeHelper.DeltaTime);
+        for (int i = _cues.Count - 1; i >= 0; i--)
+        {
+            if (TimeHelper.Time >= _cues[i].Time)
+            {
+                _cues[i].Player.Act(_cues[i].Action);
+                _cues.RemoveAt(i);
+            }
+        }
+
+        if (_hitter.HasFired)
+        {
+            Hit();
+        }
+
+        float elapsed = TimeHelper.Time - _bounceTime;
+        if (_step == Step.Down && (NativeUtils.Ball.GetBallState() == EBallState.Idle || elapsed > LastingAfterBounce))
+        {
+            Finish();
+        }
+    }
+
+    /// <summary>Ends the match, and the rally with it, from any step.</summary>
+    public void Finish()
+    {
+        if (IsOver)
+        {
+            return;
+        }
+
+        _step = Step.Over;
+        NativeUtils.Ball.RemoveBouceEventListener(_onBounce);
+        NativeUtils.Match.ExitMatch();
+        if (!Record.keyFrames.Exists(frame => frame.type == EKeyFrameType.End))
+        {
+            Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = TimeHelper.Time - StartTime });
+        }
+    }
+
+    private void Hit()
+    {
+        AudioUtils.JustPlayAudio(Sounds.Hit);
+        switch (_step)
+        {
+            case Step.Serve:
+                RallyPlayer receiver = _hall.Players[6 + NativeUtils.Random.Range(3, 6)];
+                Pass(receiver, receiver.Body.Position + new Vector3(NativeUtils.Random.Range(-1f, 1f), 0, NativeUtils.Random.Range(-0.5f, 0.5f)), "receive", 1.6f, NativeUtils.Random.Range(4.5f, 5.5f));
+                _hall.Lens.SwitchTo(_hall.LensTo(3));
+                Advance(Step.Receive, 2607);
+                break;
+            case Step.Receive:
+                RallyPlayer setter = _hall.Players[7];
+                Pass(setter, new Vector3(NativeUtils.Random.Range(-0.5f, 0.5f), 0, 1.2f), "set", 1.3f, NativeUtils.Random.Range(4f, 5f));
+                _hall.Lens.SwitchTo(_hall.LensTo(2));
+                Advance(Step.Set, 2608);
+                break;
+            case Step.Set:
+                RallyPlayer spiker = _hall.Players[6];
+                float flight = 1.1f;
+                Pass(spiker, new Vector3(3f, 0, 4.6f), "spike", flight, 4.2f);
+                RallyPlayer blocker = _hall.Players[3];
+                blocker.RunTo(new Vector3(3f, 0, -0.7f), Vector3.UnitZ);
+                _cues.Add((TimeHelper.Time + flight - NativeUtils.Animation.GetFireFrameTime("block") - 0.1f, blocker, "block"));
+                _hall.Lens.SwitchTo(_hall.LensTo(3));
+                Advance(Step.Spike, 2609);
+                break;
+            case Step.Spike:
+                var end = new Vector3(NativeUtils.Random.Range(-3.5f, 3.5f), NativeConst.Court.BallRadius, NativeUtils.Random.Range(-8f, -5f));
+                Fly(end, 0.55f, 0.8f);
+                NativeUtils.Ball.GetBallComponent().deadBall = true;
+                _hall.Lens.ShakeAndBlur(0.5f, 0.25f, 18f, isBlur: true);
+                _hall.Lens.SwitchTo(_hall.LensTo(2));
+                Advance(Step.Down, 2609);
+                break;
+        }
+    }
+
+    /// <summary>Sends the ball to a player, who is at the place in time to hit it there with that action.</summary>
+    private void Pass(RallyPlayer to, Vector3 place, string action, float seconds, float height)
+    {
+        Vector3 facing = to.Body.ForwardData.value;
+        Vector3 end = NativeUtils.Animation.GetHitBallPosWithAnimation(place, facing, action);
+        Fly(end, seconds, height);
+        to.RunTo(place, facing);
+        _cues.Add((TimeHelper.Time + seconds - NativeUtils.Animation.GetFireFrameTime(action), to, action));
+        _hitter = to;
+    }
+
+    private void Fly(Vector3 end, float seconds, float height)
+    {
+        Vector3 start = _hall.Ball.Position;
+        Vector3 top = (start + end) / 2f + Vector3.UnitY * height;
+        int steps = Math.Max(1, (int)MathF.Round(seconds / FrameTime.FixedStep));
+        NativeUtils.Ball.Fly().curve = ParabolaUtil.GetCurveData(top, end, start, TimeHelper.Time, steps);
+    }
+
+    private void Advance(Step step, int textId)
+    {
+        _step = step;
+        Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = TimeHelper.Time - StartTime });
+        Shown?.Invoke(textId);
+    }
+
+    private void OnBounce(bool onGround, Vector3 place)
+    {
+        if (onGround && float.IsNaN(_bounceTime))
+        {
+            _bounceTime = TimeHelper.Time;
+            AudioUtils.JustPlayAudio(Sounds.Bounce);
+            _hall.Lens.Cut(_hall.LensTo(4));
+            Shown?.Invoke(2610);
+        }
+    }
+}
