@@ -3,7 +3,6 @@ using System.Text;
 using NativeApp;
 using NativeApp.RWFramework.Network;
 using Sample.Content;
-using Sideout.Engine.Content;
 
 namespace Sideout.Benchmarks.Trials;
 
