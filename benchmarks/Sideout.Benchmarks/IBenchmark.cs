@@ -22,6 +22,13 @@ internal sealed record Row(string Name, double Value, string Unit, double? Basel
 
     public static Row AtLeast(string name, double value, string unit, double limit) =>
         new(name, value, unit, null, $"at least {limit}", value >= limit);
+
+    /// <summary>A fixed limit, with the baseline beside it for comparison.</summary>
+    public static Row AtMost(string name, double value, double baseline, string unit, double limit) =>
+        new(name, value, unit, baseline, $"at most {limit:0.###}", value <= limit);
+
+    public static Row AtLeast(string name, double value, double baseline, string unit, double limit) =>
+        new(name, value, unit, baseline, $"at least {limit:0.###}", value >= limit);
 }
 
 internal static class Measure

@@ -2,8 +2,14 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 using Sideout.Benchmarks;
+using Sideout.Benchmarks.Trials;
 
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+if (args is ["trials", ..])
+{
+    return Trials.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : "");
+}
+
 string filter = args.FirstOrDefault() ?? "";
 Type[] chosen =
 [

@@ -1,6 +1,4 @@
 using System.Diagnostics;
-using System.IO.Compression;
-using System.Text;
 using Sample.Content;
 using Sample.Server;
 
@@ -26,7 +24,7 @@ public sealed class ProgramTests : IDisposable
     [InlineData("TERM")]
     public void ItReachesLaunchInAWindowAndQuitsInOrderOnASignal(string signal)
     {
-        var log = _folder.Combine("Data/android/android_xlog.txt");
+        var log = AppProcess.LogFile(_folder.Combine("Data"));
         using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
         var program = Start(PackageFor(server), _folder.Combine("Data"), videoDriver: "offscreen");
         program.BeginErrorReadLine();
@@ -60,39 +58,8 @@ public sealed class ProgramTests : IDisposable
 
     private static string Read(string log) => File.Exists(log) ? File.ReadAllText(log) : "";
 
-    /// <summary>A copy of the sample's package whose settings name that server, and have the opening video off.</summary>
-    private string PackageFor(SampleServer server)
-    {
-        var (original, copy) = (SampleBuild.Ensure().Package, _folder.Combine("Package"));
-        foreach (var file in Directory.GetFiles(original, "*", SearchOption.AllDirectories))
-        {
-            File.Copy(file, _folder.Write($"Package/{Path.GetRelativePath(original, file)}", ""), overwrite: true);
-        }
+    private string PackageFor(SampleServer server) => AppProcess.PackageFor(server, _folder.Combine("Package"));
 
-        using var builtIn = ZipFile.OpenRead(Path.Combine(original, BuiltInAssets.BundleName));
-        var assets = builtIn.Entries.Where(entry => entry.FullName != "index").ToDictionary(entry => entry.FullName, Edited);
-        File.WriteAllBytes(Path.Combine(copy, BuiltInAssets.BundleName), BundleArchive.Pack(assets));
-        return copy;
-
-        byte[] Edited(ZipArchiveEntry entry)
-        {
-            using var content = new BinaryReader(entry.Open());
-            var bytes = content.ReadBytes((int)entry.Length);
-            return !entry.Name.EndsWith(".asset") ? bytes : Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(bytes)
-                .Replace("http://127.0.0.1:18080/", server.Url)
-                .Replace("\"playOP\": true", "\"playOP\": false"));
-        }
-    }
-
-    private Process Start(string package, string data, string videoDriver)
-    {
-        // A test run that was started in the background ignores SIGINT, and its children would inherit that.
-        var program = SampleBuild.BuiltFile("Sideout.App", "Sideout.App.dll");
-        var start = new ProcessStartInfo("env", ["--default-signal", "dotnet", program, "--package", package, "--data", data])
-        {
-            RedirectStandardError = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = videoDriver, ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = null },
-        };
-        return _program = Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
-    }
+    private Process Start(string package, string data, string videoDriver) =>
+        _program = AppProcess.Start(package, data, videoDriver);
 }
