@@ -36,8 +36,9 @@ public sealed class InfiniteListPage : View
     /// <summary>A pooled record. Who won the rally, and the score after it, follow from its number alone.</summary>
     private static UIInfiniteCellData Rally(int index)
     {
-        bool homeWon = (index * 7 + index / 3) % 5 < 3;
-        int inSet = index % (2 * PointsToWin - 1);
+        // The sides take the points of a set in turn, so the winner is always the side whose score has just gone up.
+        int played = index % (2 * PointsToWin - 1) + 1;
+        bool homeWon = played % 2 == 1;
         var record = UIDataPool.Get<UIInfiniteCellData>();
         record.content = UIDataPool.GetDic();
         var rally = UIDataPool.Get<UILanguageTextData>();
@@ -45,7 +46,7 @@ public sealed class InfiniteListPage : View
         var winner = UIDataPool.Get<UILanguageTextData>();
         Languages.Fill(winner, homeWon ? 2326 : 2327);
         var score = UIDataPool.Get<UITextData>();
-        score.content = $"{(inSet + 1) / 2} : {inSet / 2}";
+        score.content = $"{(played + 1) / 2} : {played / 2}";
         (record.content["Rally"], record.content["Winner"], record.content["Score"]) = (rally, winner, score);
         return record;
     }
