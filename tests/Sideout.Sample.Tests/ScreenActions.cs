@@ -38,6 +38,14 @@ public static class ScreenActions
             return Assert.IsType<UIWindow>(TypeOf(name).GetProperty("Window")?.GetValue(screen));
         }
 
+        /// <summary>Runs frames until a screen is on top and in sight, as after a click that leads to it, and settles it.</summary>
+        public UIWindow WaitForScreen(string name)
+        {
+            sample.App.StepUntil(() => FindWindow(name) is { Visible: true, IsAlive: true });
+            sample.Settle();
+            return FindWindow(name)!;
+        }
+
         /// <summary>Chooses a page in the gallery, which is opened first unless it is showing.</summary>
         public UIWindow OpenPage(string name)
         {
