@@ -15,7 +15,7 @@ public sealed class HomeFlowTests
         UIWindow login = sample.WaitForScreen("LoginScreen");
         Assert.False(login.Find<Transform>("Back").Owner.Active);
         sample.App.Type(login.At("Name"), "Libero");
-        sample.Snap("LoginScreen");
+        LooksRightInEveryLanguage(sample, "LoginScreen");
 
         sample.App.Click(login.At("LogIn"));
         UIWindow home = sample.WaitForScreen("HomeScreen");
@@ -24,7 +24,7 @@ public sealed class HomeFlowTests
         Assert.False(home.Find<Transform>("Back").Owner.Active);
         sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
         Assert.True(home.Find<Transform>("Bars").ChildCount > 20);
-        sample.Snap("HomeScreen");
+        LooksRightInEveryLanguage(sample, "HomeScreen");
 
         sample.App.Click(home.At("Gallery"));
         UIWindow gallery = sample.WaitForScreen("GalleryScreen");
@@ -47,7 +47,7 @@ public sealed class HomeFlowTests
         Assert.Contains(list.ShownItems, item => item.TemplateName == "OtherChatMsg");
         Assert.Equal("", chat.Find<UIInputItem>("Line").Content);
         sample.Settle();
-        sample.Snap("ChatScreen");
+        LooksRightInEveryLanguage(sample, "ChatScreen");
 
         sample.App.PressKey(Key.Escape);
         Assert.True(sample.WaitForScreen("HomeScreen") == home && !chat.IsAlive);
@@ -59,7 +59,7 @@ public sealed class HomeFlowTests
     [Fact]
     public void ALoginWhileTheServersAreDownSaysWhyAndTheButtonTriesAgain()
     {
-        using var sample = new SampleRun().Launch();
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
         UIWindow login = sample.WaitForScreen("LoginScreen");
         sample.App.Type(login.At("Name"), "Setter");
         sample.WithServersDown(() =>
@@ -70,8 +70,22 @@ public sealed class HomeFlowTests
         });
 
         Assert.Equal("Retry", login.TextOf("LogIn"));
+        sample.Snap("LoginScreen.Failed");
         sample.App.Click(login.At("LogIn"));
         Assert.Equal("Welcome, Setter!", sample.WaitForScreen("HomeScreen").TextOf("Welcome"));
+    }
+
+    private static void LooksRightInEveryLanguage(SampleRun sample, string screen)
+    {
+        foreach (LanguageStyle language in new[] { LanguageStyle.Chinese, LanguageStyle.Japanese, LanguageStyle.English })
+        {
+            sample.SwitchLanguage(language);
+            sample.Snap(language == LanguageStyle.English ? screen : $"{screen}.{language}");
+            Label[] shown = [.. SceneTree.FindAll<Label>().Where(label => label.IsRunning)];
+            Assert.All(shown, label => Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
+            Assert.Empty(shown.Where(label => !ScreenActions.Fits(label))
+                .Select(label => $"{language}: \"{label.Text}\" of {label.Owner.Name}"));
+        }
     }
 
     private static dynamic Session() => HotfixUtils.CallHotfixMethod("Sample.GameSession", "get_Current")!;
