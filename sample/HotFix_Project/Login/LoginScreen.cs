@@ -15,6 +15,12 @@ public sealed class LoginScreen(string sdkTrouble) : GameScreen
 
     protected override void OnOpen()
     {
+        // The shell plays the login music from the start. Once another piece has taken over, it is this screen's to bring back.
+        if (AudioUtils.Music is not null)
+        {
+            AudioUtils.PlayMusic(Sounds.LoginMusic);
+        }
+
         NameField.Content = Preferences.GetString(NamePreference);
         OnClick("LogIn", () => LogIn().Forget());
         if (sdkTrouble.Length > 0)

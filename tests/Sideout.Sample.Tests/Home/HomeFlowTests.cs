@@ -23,7 +23,7 @@ public sealed class HomeFlowTests
         Assert.Equal(("Welcome, Libero!", "Coins: 0"), (home.TextOf("Welcome"), home.TextOf("Coins")));
         Assert.False(home.Find<Transform>("Back").Owner.Active);
         sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
-        Assert.True(home.Find<Transform>("Bars").ChildCount > 20);
+        Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").ChildCount, Music()));
         LooksRightInEveryLanguage(sample, "HomeScreen");
 
         sample.App.Click(home.At("Gallery"));
@@ -53,7 +53,8 @@ public sealed class HomeFlowTests
         Assert.True(sample.WaitForScreen("HomeScreen") == home && !chat.IsAlive);
         sample.App.Click(home.At("LogOut"));
         login = sample.WaitForScreen("LoginScreen");
-        Assert.Equal(("Libero", false), (login.Find<UIInputItem>("Name").Content, (bool)Session().IsOnline));
+        Assert.Equal(
+            ("Libero", false, "music_login.ogg"), (login.Find<UIInputItem>("Name").Content, (bool)Session().IsOnline, Music()));
     }
 
     [Fact]
@@ -87,6 +88,8 @@ public sealed class HomeFlowTests
                 .Select(label => $"{language}: \"{label.Text}\" of {label.Owner.Name}"));
         }
     }
+
+    private static string? Music() => (string?)HotfixUtils.CallHotfixMethod("AudioUtils", "get_Music");
 
     private static dynamic Session() => HotfixUtils.CallHotfixMethod("Sample.GameSession", "get_Current")!;
 }
