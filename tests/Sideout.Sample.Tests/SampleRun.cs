@@ -64,7 +64,7 @@ public sealed class SampleRun : IDisposable
 
     public TestApp App { get; }
 
-    public SampleServer Server { get; }
+    public SampleServer Server { get; private set; }
 
     /// <summary>The app, when it was started with <see cref="SampleOptions.Draws"/>.</summary>
     public DrawingApp Drawing => (DrawingApp)App;
@@ -76,6 +76,21 @@ public sealed class SampleRun : IDisposable
         EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => isReady = true, autoDispose: true);
         App.StepUntil(() => isReady && SceneTree.Find("StartCanvas") is null);
         return this;
+    }
+
+    /// <summary>Stops every server while the action runs, and then starts them again on the same ports.</summary>
+    public void WithServersDown(Action whileDown)
+    {
+        var options = Server.Options with { HttpPort = new Uri(Server.Url).Port, GamePort = Server.GamePort };
+        Server.Dispose();
+        try
+        {
+            whileDown();
+        }
+        finally
+        {
+            Server = SampleServer.Start(options);
+        }
     }
 
     public void Dispose()

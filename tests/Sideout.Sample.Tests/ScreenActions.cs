@@ -1,6 +1,7 @@
 using System.Reflection;
 using NativeApp;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests;
@@ -27,6 +28,22 @@ public static class ScreenActions
     /// <summary>The window of an open screen or page, or null.</summary>
     public static UIWindow? FindWindow(string name) => SceneTree.FindAll<UIWindow>().LastOrDefault(window => window.Name == name);
 
+    /// <summary>
+    /// Whether a label's text stays inside its rect. One that runs past overlaps its neighbours, and one that is cut shows
+    /// half a word.
+    /// </summary>
+    public static bool Fits(Label label)
+    {
+        if (label.BestFit || label.Text.Length == 0)
+        {
+            return true;
+        }
+
+        Vector2 size = label.PixelAdjustedRect.Size;
+        return (label.HorizontalOverflow == HorizontalOverflow.Wrap || label.PreferredWidth <= size.X + 1)
+            && label.PreferredHeight <= size.Y + 1;
+    }
+
     private static Type TypeOf(string name) =>
         Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");
 
@@ -39,6 +56,14 @@ public static class ScreenActions
             sample.App.Run(Assert.IsAssignableFrom<Task>(TypeOf("Navigator").GetMethod("Open")?.Invoke(null, [screen])));
             sample.Settle();
             return Assert.IsType<UIWindow>(TypeOf(name).GetProperty("Window")?.GetValue(screen));
+        }
+
+        /// <summary>Runs frames until a screen is on top and in sight, as after a click that leads to it, and settles it.</summary>
+        public UIWindow WaitForScreen(string name)
+        {
+            sample.App.StepUntil(() => FindWindow(name) is { Visible: true, IsAlive: true });
+            sample.Settle();
+            return FindWindow(name)!;
         }
 
         /// <summary>Chooses a page in the gallery, which is opened first unless it is showing.</summary>

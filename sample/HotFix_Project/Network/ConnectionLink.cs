@@ -32,6 +32,10 @@ internal sealed class ConnectionLink(Action<string> lost, Action<IGameLink> rest
         await _seeded.Task;
     }
 
+    public long? Ping => _connection?.HeartbeatManager is { } heartbeat && heartbeat.GetSyncServerTime() != 0
+        ? heartbeat.LastPing
+        : null;
+
     public Task<TReply> CallAsync<TReply>(MessageId id, IMessage request)
         where TReply : IMessage<TReply>, new() =>
         _connection?.SendAsync<TReply>((ushort)id, request) ?? throw new InvalidOperationException("Not connected.");

@@ -41,6 +41,9 @@ internal sealed class EntityLink(Action<string> lost) : IGameLink
         return _running.Task;
     }
 
+    /// <summary>Always null: this stack keeps the server's clock, but not how long a heartbeat took.</summary>
+    public long? Ping => null;
+
     public async Task<TReply> CallAsync<TReply>(MessageId id, IMessage request)
         where TReply : IMessage<TReply>, new()
     {

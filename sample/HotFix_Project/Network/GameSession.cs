@@ -40,6 +40,12 @@ public sealed class GameSession
     public int Coins { get; private set; }
 
     /// <summary>
+    /// The round trip of the game server's last heartbeat in milliseconds. Null while offline, before the first answer, and
+    /// on the stack that does not measure it.
+    /// </summary>
+    public long? Ping => IsOnline ? _link?.Ping : null;
+
+    /// <summary>
     /// Logs a guest in at the login server, and then at the game server that it names. Ends any earlier session.
     /// </summary>
     public async Task LogInAsync(string name, NetworkStack stack)

@@ -19,6 +19,9 @@ internal interface IGameLink : IDisposable
     /// <summary>Ends once messages can be enciphered, so that no token travels in the clear.</summary>
     Task ConnectAsync(string host, int port);
 
+    /// <summary>The round trip of the last heartbeat in milliseconds, or null until one has been answered.</summary>
+    long? Ping { get; }
+
     Task<TReply> CallAsync<TReply>(MessageId id, IMessage request)
         where TReply : IMessage<TReply>, new();
 }

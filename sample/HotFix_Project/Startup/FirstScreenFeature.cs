@@ -17,7 +17,7 @@ public sealed class FirstScreenFeature : SystemBase
         await Wait.Until(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() is not null);
         await Languages.Load();
         await UIRoot.Create();
-        await Navigator.Open(new GalleryScreen());
+        await UIWindowUtils.LogInThroughSdk();
 
         ILDebug.ForceLog("[AppMainLogic] Running.");
         EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);

@@ -62,7 +62,7 @@ public class GalleryTests
                 sample.Snap(language == LanguageStyle.English ? name : $"{name}.{language}");
                 Assert.All(SceneTree.FindAll<Label>().Where(label => label.IsRunning), label =>
                     Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
-                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && !Fits(label))
+                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && !ScreenActions.Fits(label))
                     .Select(label => $"{name}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
             }
         }
@@ -133,18 +133,5 @@ public class GalleryTests
             .. tables[language].SelectMany(File.ReadLines).Select(line => line.Split(' ')[0])
                 .Where(id => id is not ("" or "#")).Order(),
         ];
-    }
-
-    // A text that runs past its rect overlaps its neighbours, and one that is cut shows half a word.
-    private static bool Fits(Label label)
-    {
-        if (label.BestFit || label.Text.Length == 0)
-        {
-            return true;
-        }
-
-        Vector2 size = label.PixelAdjustedRect.Size;
-        return (label.HorizontalOverflow == HorizontalOverflow.Wrap || label.PreferredWidth <= size.X + 1)
-            && label.PreferredHeight <= size.Y + 1;
     }
 }

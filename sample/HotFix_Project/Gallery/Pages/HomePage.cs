@@ -9,15 +9,6 @@ public sealed class HomePage : View
 {
     private const int BarCount = 24;
 
-    protected override void OnOpen()
-    {
-        Transform pattern = Find<Transform>("Bar");
-        for (int i = 1; i < BarCount; i++)
-        {
-            pattern.Owner.Clone(pattern.Parent);
-        }
-
-        AudioUtils.PlayMusic(Sounds.HomeMusic);
-        Find<AudioVisualizerManager>("Stage").SetMusicAudioClip(AudioUtils.MusicSource);
-    }
+    protected override void OnOpen() =>
+        SpectrumBars.Play(Find<Transform>("Bar"), Find<AudioVisualizerManager>("Stage"), BarCount);
 }

@@ -23,8 +23,7 @@ public sealed class LoopListPage : View
         "Libero swap after the timeout, then we rotate as we practised on Tuesday.",
     ];
 
-    // The oldest first; a load of older messages puts them in front.
-    private readonly List<(string Text, bool IsOwn)> _messages = [];
+    private ChatFeed? _chat;
     private int _olderLoaded;
     private int _chosenDay = -1;
     private SScrollSnap? _days;
@@ -33,18 +32,17 @@ public sealed class LoopListPage : View
 
     protected override void OnOpen()
     {
+        _chat = new ChatFeed(Chat);
         for (int i = 0; i < FirstMessages; i++)
         {
-            _messages.Add(MessageAt(i));
+            _chat.Lines.Add(MessageAt(i));
         }
 
         SScrollView2 chat = Find<SScrollView2>("Chat");
-        Chat.LoadCellData = LoadMessage;
-        chat.AddOnScrollCellRefreshCompountCallBack(SizeMessage);
         chat.AddSpecialCallBack(LoadOlder);
         chat.AddSpecialBoolCallBack(atBottom => SetText("ChatState", atBottom ? 183 : 184));
-        Chat.CellCount = _messages.Count;
-        OnClick("Newest", () => Chat.ScrollToIndex(_messages.Count, ScrollSpeed));
+        _chat.Refresh();
+        OnClick("Newest", () => Chat.ScrollToIndex(_chat.Lines.Count, ScrollSpeed));
         SetText("ChatState", 183);
 
         _days = Find<SScrollSnap>("Days");
@@ -84,40 +82,20 @@ public sealed class LoopListPage : View
 
     private static (string Text, bool IsOwn) MessageAt(int serial) => (Lines[serial % Lines.Length], serial % 3 != 0);
 
-    private IUIItemData? LoadMessage(int index)
-    {
-        if (index < 0 || index >= _messages.Count)
-        {
-            return null;
-        }
-
-        var record = UIDataPool.Get<UIListItemData>();
-        record.content = UIDataPool.GetDic();
-        var text = UIDataPool.Get<UITextData>();
-        text.content = _messages[index].Text;
-        var arrow = UIDataPool.Get<UIBasicData>();
-        arrow.visible = _messages[index].IsOwn;
-        (record.content["Text"], record.content["arrow"]) = (text, arrow);
-        return record;
-    }
-
-    private void SizeMessage(Transform cell)
-    {
-        if (cell.Owner.Get<ChatTextCellItemScript>() is { } script)
-        {
-            script.SetItemData(timerShow: false, isPic: false, isSysChar: false, isShowItem: false);
-        }
-    }
-
     // As a server would answer, a few older messages at a time; the list keeps its place, so the older ones come into view.
     private void LoadOlder()
     {
-        for (int i = 0; i < OlderAtATime; i++)
+        if (_chat is not { } feed)
         {
-            _messages.Insert(0, MessageAt(FirstMessages + _olderLoaded++));
+            return;
         }
 
-        Chat.CellCount = _messages.Count;
+        for (int i = 0; i < OlderAtATime; i++)
+        {
+            feed.Lines.Insert(0, MessageAt(FirstMessages + _olderLoaded++));
+        }
+
+        feed.Refresh();
     }
 
     // A day needs no record of its own: its number is its index, which the cell-refresh hook writes.

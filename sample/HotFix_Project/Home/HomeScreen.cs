@@ -1,0 +1,68 @@
+using AudioVisualizer;
+using NativeApp;
+
+namespace Sample;
+
+/// <summary>
+/// Where the player arrives after the login: the cat, the music, the live ping to the game server, and the ways on to the other
+/// screens. It is the bottom of the stack, so its way back is to log out.
+/// </summary>
+public sealed class HomeScreen : GameScreen
+{
+    private const int BarCount = 22;
+
+    // What the ping line shows, so that it is set again only when that changes.
+    private (bool IsOnline, long? Ping, string? Trouble) _shown = (false, -1, null);
+
+    protected override void OnOpen()
+    {
+        SpectrumBars.Play(Find<Transform>("Bar"), Find<AudioVisualizerManager>("Stage"), BarCount);
+        OnClick("Chat", () => Navigator.Open(new ChatScreen()).Forget());
+        OnClick("Gallery", () => Navigator.Open(new GalleryScreen()).Forget());
+        OnClick("LogOut", LogOut);
+        GameSession.Current.Changed += ShowPlayer;
+        ShowPlayer();
+    }
+
+    protected override void OnFrame() => ShowPing();
+
+    protected override void OnClose() => GameSession.Current.Changed -= ShowPlayer;
+
+    private static void LogOut()
+    {
+        GameSession.Current.LogOut();
+        Navigator.Replace(new LoginScreen("")).Forget();
+    }
+
+    private void ShowPlayer()
+    {
+        GameSession session = GameSession.Current;
+        SetText("Welcome", 3101, session.RoleName);
+        SetText("Coins", 3109, session.Coins);
+        ShowPing();
+    }
+
+    private void ShowPing()
+    {
+        GameSession session = GameSession.Current;
+        var now = (session.IsOnline, session.Ping, session.Trouble);
+        if (now == _shown)
+        {
+            return;
+        }
+
+        _shown = now;
+        if (!session.IsOnline)
+        {
+            SetText("Ping", 3104, session.Trouble ?? Languages.Markup(3105));
+        }
+        else if (session.Ping is { } ping)
+        {
+            SetText("Ping", 3102, ping);
+        }
+        else
+        {
+            SetText("Ping", 3103);
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using NativeApp;
+using Sideout.Engine.Input;
+using Sideout.Engine.UI;
+
+namespace Sideout.Sample.Tests.Home;
+
+/// <summary>The road from the start screens through the login to the home screen and on, by clicks, against the real servers.</summary>
+public sealed class HomeFlowTests
+{
+    [Fact]
+    public void APlayerLogsInAndGoesFromHomeToEveryScreenAndBack()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        Assert.False(login.Find<Transform>("Back").Owner.Active);
+        sample.App.Type(login.At("Name"), "Libero");
+        LooksRightInEveryLanguage(sample, "LoginScreen");
+
+        sample.App.Click(login.At("LogIn"));
+        UIWindow home = sample.WaitForScreen("HomeScreen");
+        Assert.False(login.IsAlive);
+        Assert.Equal(("Welcome, Libero!", "Coins: 0"), (home.TextOf("Welcome"), home.TextOf("Coins")));
+        Assert.False(home.Find<Transform>("Back").Owner.Active);
+        sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
+        Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").ChildCount, Music()));
+        LooksRightInEveryLanguage(sample, "HomeScreen");
+
+        sample.App.Click(home.At("Gallery"));
+        UIWindow gallery = sample.WaitForScreen("GalleryScreen");
+        Assert.False(home.Visible);
+        sample.App.Click(gallery.At("Back"));
+        Assert.True(sample.WaitForScreen("HomeScreen") == home && !gallery.IsAlive);
+
+        sample.App.Click(home.At("Chat"));
+        UIWindow chat = sample.WaitForScreen("ChatScreen");
+        var list = chat.Find<SScrollView2>("Chat");
+        foreach (string line in new[] { "Nice serve, but you cheat!", "好球，笨蛋" })
+        {
+            sample.App.Type(chat.At("Line"), line);
+            sample.App.Click(chat.At("Send"));
+        }
+
+        string[] echoes = ["Libero: Nice serve, but you *****!", "Libero: 好球，**"];
+        sample.App.StepUntil(() => echoes.All(echo => list.ShownItems.Any(item =>
+            item.TemplateName == "SelfChatMsg" && item.Owner.GetInChildren<Label>()?.Text == echo)));
+        Assert.Contains(list.ShownItems, item => item.TemplateName == "OtherChatMsg");
+        Assert.Equal("", chat.Find<UIInputItem>("Line").Content);
+        sample.Settle();
+        LooksRightInEveryLanguage(sample, "ChatScreen");
+
+        sample.App.PressKey(Key.Escape);
+        Assert.True(sample.WaitForScreen("HomeScreen") == home && !chat.IsAlive);
+        sample.App.Click(home.At("LogOut"));
+        login = sample.WaitForScreen("LoginScreen");
+        Assert.Equal(
+            ("Libero", false, "music_login.ogg"), (login.Find<UIInputItem>("Name").Content, (bool)Session().IsOnline, Music()));
+    }
+
+    [Fact]
+    public void ALoginWhileTheServersAreDownSaysWhyAndTheButtonTriesAgain()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        sample.App.Type(login.At("Name"), "Setter");
+        sample.WithServersDown(() =>
+        {
+            sample.App.Click(login.At("LogIn"));
+            sample.App.StepUntil(() => login.TextOf("Status") == "Could not log in. The server cannot be reached.");
+            sample.App.Log.ExpectError("Connection refused");
+        });
+
+        Assert.Equal("Retry", login.TextOf("LogIn"));
+        sample.Snap("LoginScreen.Failed");
+        sample.App.Click(login.At("LogIn"));
+        Assert.Equal("Welcome, Setter!", sample.WaitForScreen("HomeScreen").TextOf("Welcome"));
+    }
+
+    private static void LooksRightInEveryLanguage(SampleRun sample, string screen)
+    {
+        foreach (LanguageStyle language in new[] { LanguageStyle.Chinese, LanguageStyle.Japanese, LanguageStyle.English })
+        {
+            sample.SwitchLanguage(language);
+            sample.Snap(language == LanguageStyle.English ? screen : $"{screen}.{language}");
+            Label[] shown = [.. SceneTree.FindAll<Label>().Where(label => label.IsRunning)];
+            Assert.All(shown, label => Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
+            Assert.Empty(shown.Where(label => !ScreenActions.Fits(label))
+                .Select(label => $"{language}: \"{label.Text}\" of {label.Owner.Name}"));
+        }
+    }
+
+    private static string? Music() => (string?)HotfixUtils.CallHotfixMethod("AudioUtils", "get_Music");
+
+    private static dynamic Session() => HotfixUtils.CallHotfixMethod("Sample.GameSession", "get_Current")!;
+}
