@@ -136,7 +136,7 @@ public class GalleryTests
     }
 
     // A text that runs past its rect overlaps its neighbours, and one that is cut shows half a word.
-    private static bool Fits(Label label)
+    internal static bool Fits(Label label)
     {
         if (label.BestFit || label.Text.Length == 0)
         {

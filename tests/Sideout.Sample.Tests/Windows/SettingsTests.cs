@@ -80,6 +80,30 @@ public class SettingsTests
         Assert.DoesNotContain(again.Server.Updates.Requests, request => request.Path.EndsWith("extra.ab"));
     }
 
+    [Fact]
+    public void EachScreenShowsAllItsTextsInEveryLanguageAndTheyFit()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        List<string> misfits = [];
+        foreach ((string button, string screen) in new[] { ("OpenSettings", "SettingsScreen"), ("OpenShop", "ShopScreen"), ("OpenExtras", "ExtrasScreen") })
+        {
+            UIWindow window = OpenFromPage(sample, button, screen);
+            foreach (LanguageStyle language in new[] { LanguageStyle.Chinese, LanguageStyle.Japanese, LanguageStyle.English })
+            {
+                sample.SwitchLanguage(language);
+                sample.Snap($"{screen}.{language}");
+                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && label.Transform.IsWithin(window.Transform))
+                    .Where(label => label.Text.Contains("ID:") || !GalleryTests.Fits(label))
+                    .Select(label => $"{screen}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
+            }
+
+            sample.App.Click(window.At("Back"));
+            sample.Settle();
+        }
+
+        Assert.True(misfits.Count == 0, string.Join("\n", misfits));
+    }
+
     private static UIWindow OpenFromPage(SampleRun sample, string button, string screen)
     {
         UIWindow page = sample.OpenPage("SettingsPage");
