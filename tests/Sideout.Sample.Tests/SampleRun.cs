@@ -23,6 +23,9 @@ public sealed record SampleOptions
     /// <summary>A folder of the test's own, to start a second time on what the first start left.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>How long the server takes to send each bundle, so that a download can be watched on its way.</summary>
+    public TimeSpan BundleTime { get; init; }
+
     /// <summary>Changes the settings before the launcher reads them.</summary>
     public Action<AppSettingsData>? Settings { get; init; }
 }
@@ -34,8 +37,12 @@ public sealed class SampleRun : IDisposable
     {
         options ??= new SampleOptions();
         var build = SampleBuild.Ensure();
-        Server = SampleServer.Start(
-            new ServerOptions { Resources = build.ResourceTree, ResourceVersion = options.ServerVersion });
+        Server = SampleServer.Start(new ServerOptions
+        {
+            Resources = build.ResourceTree,
+            ResourceVersion = options.ServerVersion,
+            BundleTime = options.BundleTime,
+        });
         App = options.Draws ? new DrawingApp(1280, 720, Configure) : new TestApp(Configure);
         try
         {

@@ -21,6 +21,7 @@ public sealed class FirstScreenFeature : SystemBase
 
         ILDebug.ForceLog("[AppMainLogic] Running.");
         EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);
+        ExtraContent.Start();
 
         // The loading view stays a moment longer to show its 100%.
         await Wait.Until(() => SceneTree.FindFirst<StartLoading>() is null);

@@ -45,14 +45,14 @@ public static class AppProcess
     }
 
     /// <summary>Starts the executable with no display but SDL's named <paramref name="videoDriver"/>, its errors redirected.</summary>
-    public static Process Start(string package, string data, string videoDriver)
+    public static Process Start(string package, string data, string videoDriver, string? display = null)
     {
         // A run that was started in the background ignores SIGINT, and its children would inherit that.
         string program = SampleBuild.BuiltFile("Sideout.App", "Sideout.App.dll");
         var start = new ProcessStartInfo("env", ["--default-signal", "dotnet", program, "--package", package, "--data", data])
         {
             RedirectStandardError = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = videoDriver, ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = null },
+            Environment = { ["SDL_VIDEO_DRIVER"] = videoDriver, ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = display },
         };
         return Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
     }

@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using Sample.Content;
 using Sample.Server;
+using Sideout.App;
+using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Startup;
 
@@ -37,6 +40,36 @@ public sealed class ProgramTests : IDisposable
         Assert.Matches(@"(?s)进入Launch状态.*Running\..*Quitting\..*Stopped\.", Read(log));
     }
 
+    [Fact]
+    public void InAWindowItUpdatesByClicksAndEndsWhenTheWindowIsClosed()
+    {
+        using var display = X11Display.TryStart();
+        Assert.SkipWhen(display is null, "No virtual X server (Xvfb) can be started here; ./test installs one.");
+        var log = _folder.Combine("Data/android/android_xlog.txt");
+        Vector2 update = WhereUpdateIsOffered();
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree, ResourceVersion = 2 });
+        var program = Start(PackageFor(server), _folder.Combine("Data"), videoDriver: "x11", display.Name);
+        program.BeginErrorReadLine();
+
+        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
+        var (x, y) = ((int)update.X, 720 - (int)update.Y);
+        Assert.True(SpinWait.SpinUntil(
+            () =>
+            {
+                display.Tool("mousemove", "--window", window, $"{x}", $"{y}", "click", "1");
+                return program.HasExited || SpinWait.SpinUntil(() => Read(log).Contains("af_hotupdate_begin"), 500);
+            },
+            Patience), "The update was not offered, or a click did not start it.");
+        Assert.True(SpinWait.SpinUntil(() => program.HasExited || Read(log).Contains("Running."), Patience));
+
+        display.RequestClose(ulong.Parse(window, CultureInfo.InvariantCulture));
+
+        Assert.True(program.WaitForExit(Patience));
+        Assert.Equal(0, program.ExitCode);
+        Assert.Matches(@"(?s)af_hotupdate_succeed.*Running\..*Quitting\..*Stopped\.", Read(log));
+        Assert.Empty(ProcessesNaming(_folder.Path));
+    }
+
     [Theory]
     [InlineData("Missing", "Data", "offscreen", "does not exist")]
     [InlineData("Empty", "Data", "offscreen", "is damaged")]
@@ -56,10 +89,39 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, program.ExitCode);
     }
 
+    /// <summary>The middle of the start screen's "Update" button in a window of the reference size, with y upwards.</summary>
+    private static Vector2 WhereUpdateIsOffered()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2 });
+        sample.App.StepUntil(() => SceneTree.FindAll<Label>().Any(label => label.Text == "Update"));
+        sample.App.Step(30);
+        return ((Spot)SceneTree.FindAll<Label>().First(label => label.Text == "Update")).Pixel;
+    }
+
+    /// <summary>The processes whose command lines mention a path: the program, and whatever it may have started.</summary>
+    private static string[] ProcessesNaming(string path) =>
+    [
+        .. Directory.GetDirectories("/proc").Where(folder => int.TryParse(Path.GetFileName(folder), out _)).Select(folder =>
+        {
+            try
+            {
+                return File.ReadAllText(Path.Combine(folder, "cmdline")).Replace('\0', ' ');
+            }
+            catch (IOException)
+            {
+                return "";
+            }
+            catch (UnauthorizedAccessException)
+            {
+                return "";
+            }
+        }).Where(line => line.Contains(path, StringComparison.Ordinal)),
+    ];
+
     private static string Read(string log) => File.Exists(log) ? File.ReadAllText(log) : "";
 
     private string PackageFor(SampleServer server) => AppProcess.PackageFor(server, _folder.Combine("Package"));
 
-    private Process Start(string package, string data, string videoDriver) =>
-        _program = AppProcess.Start(package, data, videoDriver);
+    private Process Start(string package, string data, string videoDriver, string? display = null) =>
+        _program = AppProcess.Start(package, data, videoDriver, display);
 }

@@ -1,4 +1,5 @@
 using NativeApp;
+using Tovu;
 
 namespace Sideout.Sample.Tests.Update;
 
@@ -16,10 +17,13 @@ public sealed class ResourceUpdateTests : IDisposable
             WaitFor(first, PackageUpdateStage.CheckHotfixCompleted);
             PackageUpdateManager.Instance.StartDownloadHotfix(checkCarrierDownload: false);
             WaitFor(first, PackageUpdateStage.AllCompleted);
+            Assert.Equal(["2/bundles.list", "2/Bundle/hotfix.ab"], first.Server.Updates.Requests.Select(request => request.Path));
             first.Launch();
 
+            // The bundle that the package leaves out follows in the background, once the game is running.
+            first.App.StepUntil(() => ExtraResourceManager.IsAllDownloaded);
             Assert.True(first.App.Log.Contains("Summer League, is starting"));
-            Assert.Equal(["2/bundles.list", "2/Bundle/hotfix.ab"], first.Server.Updates.Requests.Select(request => request.Path));
+            Assert.Equal("2/Bundle/extra.ab", first.Server.Updates.Requests.Last().Path);
         }
 
         using (var second = Start(serverVersion: 2))

@@ -1,0 +1,63 @@
+using NativeApp;
+using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
+
+namespace Sample;
+
+/// <summary>
+/// A corner of the court drawn into a texture, with the volume and post-processing that a quality level allows, the way a
+/// match scene applies them.
+/// </summary>
+public sealed class QualityPreview
+{
+    private const int Width = 1264;
+    private const int Height = 712;
+
+    private SceneObject? _scene;
+    private Camera? _camera;
+    private QualityComponent? _quality;
+
+    /// <summary>The texture that the camera draws into, once the scene has loaded.</summary>
+    public RenderTexture? Picture => _camera?.Target;
+
+    public async Task Load(AssetGroup assets, RawImage image)
+    {
+        SceneObject? scene = await assets.CreateSceneObjectByTemplateTransform("QualityPreview.object", parent: null);
+        if (scene is null || !image.IsAlive)
+        {
+            scene?.Destroy();
+            return;
+        }
+
+        _scene = scene;
+        _camera = scene.Transform.Find("Camera")?.Owner.Get<Camera>();
+        if (_camera is not null)
+        {
+            image.Texture = _camera.Target = new RenderTexture(Width, Height) { Name = "QualityPreview" };
+        }
+
+        if (_quality is { } quality)
+        {
+            Apply(quality);
+        }
+    }
+
+    public void Apply(QualityComponent quality)
+    {
+        _quality = quality;
+        if (_camera is { } camera && quality.qualityExtraSettings is { } settings)
+        {
+            QualityManager.UpdateVolume(_scene?.Transform.Find("Volume")?.Owner, camera, settings);
+        }
+    }
+
+    public void Show(bool shown) => _scene?.Active = shown;
+
+    /// <summary>Gives the texture's video memory back at once, rather than whenever it is collected.</summary>
+    public void Destroy()
+    {
+        _camera?.Target?.Release();
+        _scene?.Destroy();
+        _scene = null;
+    }
+}
