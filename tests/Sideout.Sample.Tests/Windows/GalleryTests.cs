@@ -2,7 +2,6 @@ using NativeApp;
 using Sample.Content;
 using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
-using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;
