@@ -15,6 +15,10 @@ public sealed class DrawScreen : GameScreen
     private const int RevealStage = 2;
     private static readonly int[] Rarities = [4, 5, 6];
 
+    // The card's tint for each rarity, as the stage's burst is tinted: gold, red and violet.
+    private static readonly Color[] RarityColors =
+        [new(1, 0.82f, 0.36f), new(1, 0.42f, 0.48f), new(0.77f, 0.61f, 1)];
+
     private SceneObject? _scene;
     private GachaScene? _gacha;
     private int _rarity;
@@ -100,6 +104,9 @@ public sealed class DrawScreen : GameScreen
         gacha.Silhouette?.Owner.Active = true;
         gacha.PlaySceneAnimation(RevealStage, () =>
         {
+            Color tint = RarityColors[_rarity];
+            Find<Image>("Card").Color = tint;
+            Find<Image>("Halo").Color = tint with { A = 0.7f };
             ShowCard(true);
             SetText("CardText", 409, Rarities[_rarity]);
             SetText("Status", 410);

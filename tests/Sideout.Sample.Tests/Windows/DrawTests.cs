@@ -18,10 +18,13 @@ public class DrawTests
 
         sample.App.Click(screen.At("Draw"));
         sample.App.StepUntil(() => scene.guideHandleShow!.Active);
+        sample.Snap("DrawScreen.Invited");
         Assert.Equal("Drag the book to the left to open it.", screen.TextOf("Status"));
         Assert.True(scene.tableMaskShow!.Active);
 
         sample.App.Drag(screen.At("DragArea"), new Vector2(-0.3f * Screen.Width, 0));
+        sample.App.StepUntil(() => scene.Silhouette!.Owner.Active);
+        sample.Snap("DrawScreen.Opened");
         sample.App.StepUntil(() => screen.Find<Transform>("CardView").Owner.Active);
         sample.Snap("DrawScreen");
         Assert.Equal(("A rarity 4 draw!", true), (screen.TextOf("CardText"), scene.texiaos[0].Active));

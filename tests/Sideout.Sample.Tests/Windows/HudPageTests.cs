@@ -1,4 +1,5 @@
 using NativeApp;
+using Sideout.Engine.Rendering;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;
@@ -24,7 +25,12 @@ public class HudPageTests
         sample.Settle();
         Assert.Equal(before * 0.6f / 0.5f, WidthOf(page.Find<RectTransform>("Fill")), 1);
         Assert.Equal(("60", "60"), (page.Find<Sideout.Engine.Text.WorldText>("LeftValue").Text, page.TextOf("LeftScore")));
-        sample.Snap("MatchHudPage.Rally");
+        Picture picture = sample.Snap("MatchHudPage.Rally");
+
+        // The 3D values stand over the page's panels, and the labels show their whole line.
+        Assert.True(CountAround(picture, page.Find<Transform>("LeftValue").Owner, new Color(1, 0x8A / 255f, 0x2B / 255f)) > 20);
+        Assert.True(CountAround(picture, page.Find<Transform>("RightValue").Owner, new Color(0x3F / 255f, 0xC1 / 255f, 0xF0 / 255f)) > 20);
+        Assert.True(CountAround(picture, page.Find<Transform>("LeftScore").Owner, new Color(1, 0xD1 / 255f, 0x5C / 255f)) > 20);
     }
 
     [Fact]
@@ -42,6 +48,21 @@ public class HudPageTests
         Assert.Equal(24, bars.Length);
         Assert.All(bars, bar => Assert.True(float.IsFinite(bar.Transform.LocalScale.Y)));
         Assert.True(cat.LocalPosition.X < start - 50);
+    }
+
+    private static int CountAround(Picture picture, SceneObject target, Color color)
+    {
+        Vector2 at = Spot.On(target, new Vector2(0.5f, 0.5f)).Pixel;
+        int count = 0;
+        for (int y = (int)at.Y - 14; y <= at.Y + 14; y++)
+        {
+            for (int x = (int)at.X - 24; x <= at.X + 24; x++)
+            {
+                count += picture[x, y].IsNear(color, 40) ? 1 : 0;
+            }
+        }
+
+        return count;
     }
 
     private static float WidthOf(RectTransform rect)
