@@ -1,5 +1,6 @@
 using NativeApp;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;
 
@@ -25,5 +26,19 @@ public class ScoutingPageTests
         Assert.True(paused.Differences(before) > paused.Width * paused.Height / 2, "The blur leaves most of the screen as it was.");
         sample.App.Click(page.At("Resume"));
         sample.Drawing.Draw().Expect(x, y, before[x, y]);
+    }
+
+    [Fact]
+    public void TheStaminaRingDrawsAnArcAtEveryAmount()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        var ring = sample.OpenPage("ScoutingPage").Find<Image>("Ring");
+
+        // Between them these make the fill of one, two and three pieces.
+        foreach (float stamina in new[] { 0.1f, 0.3f, 0.55f, 0.7f, 0.95f })
+        {
+            ring.FillAmount = stamina;
+            sample.Drawing.Draw().ExpectArc(ring, hiddenByRider: 0.04f);
+        }
     }
 }

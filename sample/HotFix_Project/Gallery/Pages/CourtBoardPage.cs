@@ -30,6 +30,9 @@ public sealed class CourtBoardPage : View
         }
 
         OnClick("ShowTip", () => Find<GuideCustomUI>("Tip").ChangeInfo());
+
+        // The players take orders upwards from their board's, one step for each: the ball in flight goes above them all.
+        Find<Canvas>("Pass").SortingOrder = Find<Canvas>("Players").SortingOrder + Match2DLayerAdjust.CanvasOrderInterval * Shirts.Length;
         Pass();
     }
 
