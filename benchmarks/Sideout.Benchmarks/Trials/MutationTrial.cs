@@ -10,7 +10,7 @@ namespace Sideout.Benchmarks.Trials;
 /// Feeds each reader of outside input with damaged copies of valid input. A reader may refuse an input with its own clear
 /// error; it may not throw anything else, take long over one input, keep memory, or write outside the app's folders.
 /// </summary>
-internal sealed class MutationTrial : ITrial
+internal sealed partial class MutationTrial : ITrial
 {
     private const int Cases = 100_000;
     private static readonly TimeSpan Longest = TimeSpan.FromSeconds(1);
@@ -19,6 +19,8 @@ internal sealed class MutationTrial : ITrial
 
     public IEnumerable<TrialResult> Run(Random random)
     {
+        // Built first, because the packer runs an app of its own and a process holds one at a time.
+        string package = SampleBuild.Ensure().Package;
         using var work = new TemporaryFolder();
         string outside = Directory.CreateDirectory(work.Combine("Outside")).FullName;
         string before = Environment.CurrentDirectory;
@@ -31,9 +33,10 @@ internal sealed class MutationTrial : ITrial
             using var app = new GameApp(new AppOptions
             {
                 DataFolder = work.Combine("App/Data"),
-                PackageFolder = Directory.CreateDirectory(work.Combine("App/Package")).FullName,
+                PackageFolder = CopyOf(package, work.Combine("App/Package")),
+                ContentAssemblies = [typeof(ZrSdk.ResultCallback).Assembly, typeof(SampleBuild).Assembly],
             });
-            foreach (Target target in Targets())
+            foreach (Target target in Targets(package))
             {
                 yield return Try(random, target, outside);
             }
@@ -51,13 +54,23 @@ internal sealed class MutationTrial : ITrial
         long baseline = GC.GetTotalMemory(forceFullCollection: true);
         long start = Stopwatch.GetTimestamp();
         int done = 0;
+
+        // A hook or a message handler that fails is logged and the frame goes on, so such a failure shows only in the log.
+        string? logged = null;
+        Action<LogEntry> listen = entry => logged ??= entry.Kind == LogKind.Exception ? entry.Message : null;
+        Log.Written += listen;
         for (; done < Cases && Stopwatch.GetElapsedTime(start) < Allowed && faults.Count < 10; done++)
         {
             byte[] input = Mutations.Mutate(random, target.Seeds[random.Next(target.Seeds.Length)]);
             long began = Stopwatch.GetTimestamp();
+            logged = null;
             try
             {
                 target.Read(input);
+                if (logged is not null && !target.Refusals.Any(type => logged.StartsWith(type.Name + ":", StringComparison.Ordinal)))
+                {
+                    Note($"logged {logged.Split('\n')[0]}");
+                }
             }
             catch (Exception error) when (target.Refusals.Any(type => type.IsInstanceOfType(error)))
             {
@@ -88,6 +101,7 @@ internal sealed class MutationTrial : ITrial
             }
         }
 
+        Log.Written -= listen;
         faults.AddRange(Directory.EnumerateFileSystemEntries(outside).Select(path => $"wrote {Path.GetFileName(path)} outside"));
         if (done < Cases && faults.Count == 0)
         {
@@ -97,7 +111,7 @@ internal sealed class MutationTrial : ITrial
         return new TrialResult($"Mutated {target.Name}", done, Stopwatch.GetElapsedTime(start), faults);
     }
 
-    private static IEnumerable<Target> Targets()
+    private static IEnumerable<Target> Targets(string package)
     {
         byte[][] frames =
         [
@@ -110,7 +124,6 @@ internal sealed class MutationTrial : ITrial
             ReadFramework);
         yield return new Target("frames, entity stack", frames, [typeof(ArgumentException)], ReadEntityFrame);
 
-        string package = SampleBuild.Ensure().Package;
         yield return new Target(
             "bundle lists", [File.ReadAllBytes(Path.Combine(package, "bundles.list"))], [typeof(FormatException)],
             bytes => _ = AssetBundlePathInfo.Parse(Encoding.UTF8.GetString(bytes), AssetBundlePathType.Streaming, checkValid: true));
@@ -124,6 +137,22 @@ internal sealed class MutationTrial : ITrial
         LanguageUtils.Add(2, "{0} against {1}, {2}");
         LanguageUtils.Add(3, "Set {[LID:1]}");
         yield return new Target("language markup", markup, [], bytes => _ = LanguageUtils.ToLanguageString(Encoding.UTF8.GetString(bytes)));
+
+        yield return TemplateTarget();
+        yield return SdkAnswerTarget();
+    }
+
+    // The sample's screens need the settings that its package holds; a copy, so that nothing the app does can touch the build.
+    private static string CopyOf(string package, string folder)
+    {
+        foreach (string file in Directory.GetFiles(package, "*", SearchOption.AllDirectories))
+        {
+            string copy = Path.Combine(folder, Path.GetRelativePath(package, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+
+        return folder;
     }
 
     private static void ReadFramework(byte[] stream)

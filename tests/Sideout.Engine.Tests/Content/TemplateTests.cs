@@ -74,6 +74,19 @@ public class TemplateTests
         Assert.True(SceneTree.Roots.IsEmpty);
     }
 
+    [Fact]
+    public void BrokenUtf8IsAMistakeAtItsByteAndNotTheLibrarys()
+    {
+        using var app = new TestApp();
+        app.WritePackaged("Inline/Broken.object", [.. "{ \"name\": \"A"u8, 0xC3, .. "\" }"u8]);
+        var content = new ContentFolder(Folders.Packaged);
+
+        var mistake = Assert.Throws<ContentException>(() => content.LoadFile("Inline/Broken.object", typeof(ObjectTemplate)));
+
+        Assert.Equal("Inline/Broken.object: at byte 13: This is not UTF-8 text.", mistake.Message);
+        content.Unload(destroyAssets: false);
+    }
+
     public sealed class Holder : Behaviour
     {
         public Holder? target;

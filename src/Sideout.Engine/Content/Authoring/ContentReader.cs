@@ -1,6 +1,9 @@
+using System.Buffers;
 using System.Collections;
 using System.Reflection;
+using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Sideout.Engine.Content;
 
@@ -21,9 +24,17 @@ internal sealed partial class ContentReader(AssetImport import, string file)
 
     public static T Read<T>(AssetImport import, string file, ReadOnlyMemory<byte> json, Func<ContentReader, JsonElement, T> read)
     {
+        ReadOnlyMemory<byte> text = json.Span.StartsWith("\uFEFF"u8) ? json[3..] : json;
+
+        // The parser lets broken UTF-8 inside a string through, and only reading that string later fails, in the library's words.
+        if (!Utf8.IsValid(text.Span))
+        {
+            throw new ContentException(file, $"byte {FirstBrokenByte(text.Span) + 1}", "This is not UTF-8 text.");
+        }
+
         try
         {
-            using var document = JsonDocument.Parse(json.Span.StartsWith("\uFEFF"u8) ? json[3..] : json, Syntax);
+            using var document = JsonDocument.Parse(text, Syntax);
             return read(new ContentReader(import, file), document.RootElement);
         }
         catch (JsonException error)
@@ -33,6 +44,17 @@ internal sealed partial class ContentReader(AssetImport import, string file)
     }
 
     public ContentException Mistake(string place, string problem) => new(file, place, problem);
+
+    private static int FirstBrokenByte(ReadOnlySpan<byte> text)
+    {
+        int at = 0;
+        while (Rune.DecodeFromUtf8(text[at..], out _, out int length) == OperationStatus.Done)
+        {
+            at += length;
+        }
+
+        return at;
+    }
 
     public JsonElement Expect(JsonValueKind kind, JsonElement json, string place) =>
         json.ValueKind == kind ? json : throw Mistake(place, $"Expected {Describe(kind)} but found {Describe(json.ValueKind)}.");
