@@ -81,6 +81,27 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_label_that_gets_a_new_text_in_every_frame_allocates_nothing_even_for_glyphs_new_to_the_atlas()
+    {
+        using var app = new TestApp();
+        Label label = AddLabel(TestCanvas.Create(), "", 30);
+
+        // Each string is the caller's, made beforehand. Their slanted numbers, whose digits fall at ever other places, keep
+        // bringing glyphs that the atlas has not drawn yet, well past the frames in which the measure warms up.
+        string[] texts = [.. Enumerable.Range(0, 400).Select(i =>
+            $"<color=#ff{i % 100:00}00>{i * 7919 % 100_000}</color> <b>x</b> <i>{i}</i> <color=red>ok</color>")];
+        int next = 0;
+        Assert.Equal(0, Allocations.Measure(
+            () =>
+            {
+                label.Text = texts[next++];
+                _ = label.PreferredWidth;
+                app.Step();
+            },
+            repeats: 20));
+    }
+
+    [Fact]
     public void An_emoji_label_sets_named_sprites_in_the_line_in_their_own_colours()
     {
         using var app = new TestApp();

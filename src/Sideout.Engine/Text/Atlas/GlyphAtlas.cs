@@ -35,7 +35,8 @@ public sealed class GlyphAtlas : IDisposable
     private static readonly AppLocal<GlyphAtlas> Local = new(() => new GlyphAtlas());
 
     private readonly GlyphPainter _painter = new();
-    private readonly Dictionary<GlyphLook, GlyphQuad> _glyphs = [];
+    // Room for the looks of a few screens of text from the start, so that scrolling through new texts does not keep growing it.
+    private readonly Dictionary<GlyphLook, GlyphQuad> _glyphs = new(1024);
     private readonly Dictionary<(Sprite, int Width, int Height), GlyphQuad> _pictures = [];
     private readonly ShelfPacker _packer = new();
     private PixelTexture _texture;

@@ -24,6 +24,8 @@ internal sealed class GlyphPainter : IDisposable
     // A clear border, so that smooth sampling neither cuts a glyph's edge nor picks up its neighbour.
     private const int Margin = 1;
 
+    private const int FirstSheetSize = 64;
+
     // Hinting only upwards sharpens the horizontal strokes and leaves the widths as they were shaped.
     private readonly SKFont _font = new()
     {
@@ -35,7 +37,14 @@ internal sealed class GlyphPainter : IDisposable
 
     private readonly SKPaint _paint = new() { Color = SKColors.White, IsAntialias = true };
     private readonly SKTextBlobBuilder _blobs = new();
-    private Color32[] _pixels = [];
+
+    // One sheet serves every glyph, painted in its top left corner: a bitmap and a canvas of its own for each would be
+    // managed objects too, made whenever a text brings a character, size or style that the atlas has not seen yet.
+    private SKBitmap _sheet;
+    private SKCanvas _canvas;
+    private Color32[] _pixels;
+
+    public GlyphPainter() => (_sheet, _canvas, _pixels) = NewSheet(FirstSheetSize, FirstSheetSize);
 
     public static PixelRect WithMargin(PixelRect ink) =>
         new(ink.X - Margin, ink.Y - Margin, ink.Width + (2 * Margin), ink.Height + (2 * Margin));
@@ -55,29 +64,26 @@ internal sealed class GlyphPainter : IDisposable
     public PaintedGlyph Paint(in GlyphLook look, PixelRect bounds)
     {
         Select(look);
-        using SKBitmap bitmap = NewBitmap(bounds);
-        using var canvas = new SKCanvas(bitmap);
+        BeginArea(bounds);
         _blobs.AddRun([look.Id], _font);
-        using SKTextBlob? blob = _blobs.Build();
-        canvas.DrawText(blob, look.Shift - bounds.X, bounds.Y + bounds.Height, _paint);
-        return Read(bitmap);
+        NativeText.DrawAndRelease(_blobs, _canvas, look.Shift - bounds.X, bounds.Y + bounds.Height, _paint);
+        return EndArea(bounds);
     }
 
     /// <summary>Draws a sprite inside the margin. It stays clear when its texture's pixels cannot be read.</summary>
     public PaintedGlyph Paint(Sprite sprite, PixelRect bounds)
     {
-        using SKBitmap bitmap = NewBitmap(bounds);
+        BeginArea(bounds);
         if (sprite.Texture is PixelTexture { IsReadable: true } texture)
         {
-            using var canvas = new SKCanvas(bitmap);
             using SKImage image = CopyOf(sprite, texture);
             Vector2 scale = new Vector2(bounds.Width - (2 * Margin), bounds.Height - (2 * Margin)) / sprite.Size;
             Vector2 topLeft = new Vector2(Margin) + (new Vector2(sprite.Padding.X, sprite.Padding.W) * scale);
             var place = SKRect.Create(topLeft.X, topLeft.Y, image.Width * scale.X, image.Height * scale.Y);
-            canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
+            _canvas.DrawImage(image, place, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear));
         }
 
-        return Read(bitmap);
+        return EndArea(bounds);
     }
 
     public void Dispose()
@@ -85,13 +91,37 @@ internal sealed class GlyphPainter : IDisposable
         _font.Dispose();
         _paint.Dispose();
         _blobs.Dispose();
+        _canvas.Dispose();
+        _sheet.Dispose();
     }
 
-    private static SKBitmap NewBitmap(PixelRect bounds)
+    private static (SKBitmap Sheet, SKCanvas Canvas, Color32[] Pixels) NewSheet(int width, int height)
     {
-        var bitmap = new SKBitmap(bounds.Width, bounds.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        bitmap.Erase(SKColors.Transparent);
-        return bitmap;
+        var sheet = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        return (sheet, new SKCanvas(sheet), new Color32[width * height]);
+    }
+
+    // Clears the area and keeps what is drawn inside it, as a bitmap of exactly its size would.
+    private void BeginArea(PixelRect bounds)
+    {
+        if (bounds.Width > _sheet.Width || bounds.Height > _sheet.Height)
+        {
+            int width = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(bounds.Width, _sheet.Width));
+            int height = (int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(bounds.Height, _sheet.Height));
+            _canvas.Dispose();
+            _sheet.Dispose();
+            (_sheet, _canvas, _pixels) = NewSheet(width, height);
+        }
+
+        _sheet.Erase(SKColors.Transparent, SKRectI.Create(bounds.Width, bounds.Height));
+        _canvas.Save();
+        _canvas.ClipRect(SKRect.Create(bounds.Width, bounds.Height), antialias: false);
+    }
+
+    private PaintedGlyph EndArea(PixelRect bounds)
+    {
+        _canvas.Restore();
+        return Read(bounds.Width, bounds.Height);
     }
 
     private static SKImage CopyOf(Sprite sprite, PixelTexture texture)
@@ -119,21 +149,16 @@ internal sealed class GlyphPainter : IDisposable
         _font.SkewX = (look.Style & TextStyle.Italic) != 0 ? ItalicSlant : 0;
     }
 
-    private PaintedGlyph Read(SKBitmap bitmap)
+    private PaintedGlyph Read(int width, int height)
     {
-        (int width, int height) = (bitmap.Width, bitmap.Height);
-        if (_pixels.Length < width * height)
-        {
-            _pixels = new Color32[width * height];
-        }
-
-        ReadOnlySpan<Color32> source = MemoryMarshal.Cast<byte, Color32>(bitmap.GetPixelSpan());
+        ReadOnlySpan<Color32> source = MemoryMarshal.Cast<byte, Color32>(_sheet.GetPixelSpan());
+        int stride = _sheet.RowBytes / 4;
         bool hasOwnColors = false;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
-                Color32 pixel = source[((height - 1 - y) * width) + x];
+                Color32 pixel = source[((height - 1 - y) * stride) + x];
                 bool isWhite = Math.Min(pixel.R, Math.Min(pixel.G, pixel.B)) + 1 >= pixel.A;
                 hasOwnColors |= !isWhite;
 

@@ -216,10 +216,6 @@ public class GloryTests
     {
         using var app = new TestApp();
         GloryScreen glory = GloryScreen.Create(app, 100_000);
-
-        // Records made once, that switch a child on: new texts would measure the shaping of text rather than the lists.
-        var shown = new UIListItemData { content = new() { ["Button"] = new UIBasicData { visible = true } } };
-        (glory.Carousel.LoadCellData, glory.Ruler.LoadCellData) = (_ => shown, _ => shown);
         glory.Scroller.DecelerationRate = 0.9f;
         app.Step();
         app.Fling(glory.Carousel, new Vector2(-600, 0));

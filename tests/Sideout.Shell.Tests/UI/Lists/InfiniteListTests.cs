@@ -85,18 +85,15 @@ public class InfiniteListTests
         {
             InfiniteLists infinite = InfiniteLists.Create(app);
             infinite.Fill(100_000);
-            infinite.Item.SetViewData(new UIInfiniteScrollData
-            {
-                itemObj = infinite.Prototype,
-                dataList = [.. Enumerable.Range(0, 100_000).Select(_ => new UIInfiniteCellData())],
-            });
             infinite.Item.ItemEvent = null;
             moved = infinite.Scroll.scrollHandle!;
         }
         else
         {
             GroupedLists grouped = GroupedLists.Create(app);
-            grouped.Fill(100_000, _ => null);
+            // Records made once, each with a text of its own, so that every recycled cell lays out a new string.
+            UIListItemData[] records = [.. Enumerable.Range(0, 100_000).Select(SnappingLists.Record)];
+            grouped.Fill(100_000, index => records[index]);
             grouped.Item.ItemEvent = null;
             moved = grouped.Content;
         }
