@@ -8,13 +8,15 @@ public sealed partial class EventNotifier<T>
         private EventNotifier<T>? _notifier;
         private Action<T>? _action;
         private WeakReference<EngineObject>? _bindObj;
+        private bool _autoDispose;
+        private bool disposed;
 
         /// <param name="bindObj">Ignored when it is destroyed already: the subscription is then unbound.</param>
         public EventReceiver(EventNotifier<T> notifier, Action<T> handler, bool autoDispose, EngineObject? bindObj)
         {
             _notifier = notifier;
             _action = handler;
-            AutoDispose = autoDispose;
+            _autoDispose = autoDispose;
             notifier._reveievers.Add(Key, this);
             if (bindObj is { IsAlive: true })
             {
@@ -25,7 +27,7 @@ public sealed partial class EventNotifier<T>
         public string Key { get; } = Guid.NewGuid().ToString();
 
         /// <summary>Whether the next delivery that reaches this receiver is its last.</summary>
-        public bool AutoDispose { get; private set; }
+        public bool AutoDispose => _autoDispose;
 
         /// <summary>Whether a delivery that is still running has this receiver on its drop list.</summary>
         internal bool IsLeaving { get; set; }
@@ -39,7 +41,7 @@ public sealed partial class EventNotifier<T>
             if (IsOrphaned)
             {
                 Log.Error("对象已经被终结~");
-                AutoDispose = true;
+                _autoDispose = true;
                 return;
             }
 
@@ -48,8 +50,15 @@ public sealed partial class EventNotifier<T>
 
         public override void Dispose() => Dispose(true);
 
+        // Both disposals come here; only the first has anything to undo.
         protected virtual void Dispose(bool disposing)
         {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
             _notifier?._reveievers.Remove(Key);
             _notifier = null;
             _action = null;

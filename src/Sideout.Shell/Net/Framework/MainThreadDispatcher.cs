@@ -5,15 +5,15 @@ namespace NativeApp.RWFramework.Network;
 /// <summary>Carries the framework's callbacks from its tasks to the main thread.</summary>
 public static class MainThreadDispatcher
 {
-    private static readonly AppLocal<StrongBox<int>> MainThreadId = new(() => new StrongBox<int>());
+    private static readonly AppLocal<StrongBox<int>> _mainThreadId = new(() => new StrongBox<int>());
 
     /// <summary>False on every thread until <see cref="Initialize"/>.</summary>
-    public static bool IsMainThread => Volatile.Read(ref MainThreadId.Value.Value) == Environment.CurrentManagedThreadId;
+    public static bool IsMainThread => Volatile.Read(ref _mainThreadId.Value.Value) == Environment.CurrentManagedThreadId;
 
     /// <summary>Records the calling thread, which must be the main thread.</summary>
     public static void Initialize()
     {
-        Volatile.Write(ref MainThreadId.Value.Value, Environment.CurrentManagedThreadId);
+        Volatile.Write(ref _mainThreadId.Value.Value, Environment.CurrentManagedThreadId);
         Log.Info("[MainThreadDispatcher] 已初始化");
     }
 

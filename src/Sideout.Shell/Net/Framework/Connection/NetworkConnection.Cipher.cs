@@ -120,7 +120,7 @@ public partial class NetworkConnection
     {
         if (body.Length > 0 && _networkSeeds is { } seeds)
         {
-            BodyCipher.Encipher(seeds.EncryptionSeed, body);
+            ApplyEncryption(seeds.EncryptionSeed, body, 0, body.Length);
             Log("消息已加密");
         }
 
@@ -136,7 +136,13 @@ public partial class NetworkConnection
         }
 
         byte[] copy = [.. data];
-        BodyCipher.Decipher(seeds.DecryptionSeed, copy);
+        ApplyDecryption(seeds.DecryptionSeed, copy, 0, copy.Length);
         return copy;
     }
+
+    private static void ApplyEncryption(byte[] key, byte[] buffer, int startIndex, int length) =>
+        BodyCipher.Encipher(key, buffer.AsSpan(startIndex, length));
+
+    private static void ApplyDecryption(byte[] key, byte[] buffer, int startIndex, int length) =>
+        BodyCipher.Decipher(key, buffer.AsSpan(startIndex, length));
 }

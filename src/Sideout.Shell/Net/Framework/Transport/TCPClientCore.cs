@@ -10,7 +10,7 @@ namespace NativeApp.RWFramework.Network;
 /// </summary>
 public partial class TCPClientCore : IDisposable
 {
-    private static readonly AppLocal<StrongBox<int>> ConnectionIdCounter = new(() => new StrongBox<int>());
+    private static readonly AppLocal<StrongBox<int>> _connectionIdCounter = new(() => new StrongBox<int>());
 
     private readonly NetworkConfigData _config;
     private readonly bool _enablePacketDebugLog;
@@ -31,7 +31,7 @@ public partial class TCPClientCore : IDisposable
         _config = config;
         _enablePacketDebugLog = config.debug?.enablePacketDebugLog ?? false;
         _maxMessagesPerReceive = config.performance?.maxMessagesPerReceive ?? 0;
-        ConnectionId = Interlocked.Increment(ref ConnectionIdCounter.Value.Value);
+        ConnectionId = Interlocked.Increment(ref _connectionIdCounter.Value.Value);
     }
 
     /// <summary>(old state, new state), under the state lock and so in the order of the changes.</summary>
