@@ -13,12 +13,19 @@ internal sealed class ReadAhead
     private const int SegmentSize = 1 << 20;
     private const int SmallestRead = 16 << 10;
 
-    private readonly Pipe _pipe = new(new PipeOptions(
-        pauseWriterThreshold: Capacity, resumeWriterThreshold: Capacity - SegmentSize, minimumSegmentSize: SegmentSize));
+    private readonly Pipe _pipe;
 
     /// <summary>Starts reading, and owns the stream from now on.</summary>
-    public ReadAhead(Stream body, CancellationToken cancellation)
+    /// <param name="onMainThread">Whether the reader waits on the main thread, resuming there through its context.</param>
+    public ReadAhead(Stream body, bool onMainThread, CancellationToken cancellation)
     {
+        // Should the bytes arrive just as the reader begins to wait, the pipe hands it to its scheduler before it has taken the
+        // context. Inline keeps a main-thread reader where it is; the thread pool would call a chunk receiver off it.
+        _pipe = new(new PipeOptions(
+            readerScheduler: onMainThread ? PipeScheduler.Inline : PipeScheduler.ThreadPool,
+            pauseWriterThreshold: Capacity,
+            resumeWriterThreshold: Capacity - SegmentSize,
+            minimumSegmentSize: SegmentSize));
         _ = Task.Run(() => FillAsync(body, cancellation), CancellationToken.None);
     }
 

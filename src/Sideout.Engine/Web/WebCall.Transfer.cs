@@ -40,10 +40,11 @@ public sealed partial class WebCall
 
     private async Task TransferAsync(WebTransport transport, CancellationToken cancellation)
     {
+        bool onMainThread = NeedsFrames;
         var opening = Task.Run(async () =>
         {
             var head = await transport.OpenAsync(Url, _form, _headers, cancellation);
-            return (head, new ReadAhead(head.Body, cancellation));
+            return (head, new ReadAhead(head.Body, onMainThread, cancellation));
         });
 
         // Forcing the yield keeps the receiver from ever being called inside Send.
