@@ -46,7 +46,9 @@ public sealed class BundleOpening
 
     internal BundleOpening(string path)
     {
-        _reading = Task.Run(() => BundleArchive.Open(path));
+        // A read that outlives the app which asked for it, whose folders may be gone by then, has nobody to tell.
+        AppScope asker = AppScope.Current;
+        _reading = Task.Run(() => BundleArchive.Open(path, () => File.ReadAllBytes(path), asker));
         _bundle = new Lazy<Bundle?>(() => Bundle.From(path, _reading.GetAwaiter().GetResult()));
     }
 

@@ -67,7 +67,8 @@ public sealed class BundleArchive
     /// <summary>Checks the bytes of a file that the caller has read. Null, with a log line, when they are no sound bundle.</summary>
     internal static BundleArchive? Open(string path, byte[] bytes) => Open(path, () => bytes);
 
-    private static BundleArchive? Open(string path, Func<byte[]> read)
+    /// <param name="asker">The app that wants the bundle; an error is logged only while it is still running.</param>
+    internal static BundleArchive? Open(string path, Func<byte[]> read, AppScope? asker = null)
     {
         try
         {
@@ -75,7 +76,11 @@ public sealed class BundleArchive
         }
         catch (Exception error) when (error is IOException or InvalidDataException or UnauthorizedAccessException or ArgumentException)
         {
-            Log.Error($"The bundle {path} cannot be opened. {error.Message}");
+            if (asker is null || asker == AppScope.Current)
+            {
+                Log.Error($"The bundle {path} cannot be opened. {error.Message}");
+            }
+
             return null;
         }
     }
