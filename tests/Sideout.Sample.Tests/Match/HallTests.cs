@@ -38,4 +38,26 @@ public class HallTests
         hall.Destroy();
         assets.Unload();
     }
+
+    [Fact]
+    public void TheRallyScreenShowsTheCourtFromTheStandsAtEveryStep()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        sample.App.Click(sample.OpenPage("MatchPage").At("OpenMatch"));
+        sample.Settle();
+        UIWindow screen = Assert.IsType<UIWindow>(ScreenActions.FindWindow("MatchScreen"));
+        foreach ((string status, string name) in new[]
+        {
+            ("Serve", "Serve"), ("Set", "Set"), ("Spike!", "Spike"), ("The ball is down.", "Bounce"),
+        })
+        {
+            sample.App.StepUntil(() => screen.TextOf("Status") == status);
+            sample.App.Step(name == "Spike" ? 4 : 2);
+            Picture picture = sample.Snap($"Match.{name}");
+
+            // Seen from the stands, the court's orange fills a wide band of the picture; from the floor, or through the
+            // players' legs, it would be a sliver or hidden.
+            Assert.True(picture.Count(new Color32(0xE0, 0x87, 0x4A), tolerance: 60) > picture.Width * picture.Height / 20, name);
+        }
+    }
 }
