@@ -30,6 +30,7 @@ public class HallTests
         (camera.Enabled, camera.Order) = (true, 1000);
         sample.App.StepFor(0.7f);
         Picture picture = sample.Snap("Match.Hall");
+        HasCourtAndCrowd(picture, "Hall");
 
         // The court's orange, the surround's blue, and the players' kits.
         Assert.True(picture.Count(new Color32(0xE0, 0x87, 0x4A), tolerance: 60) > 20000);
@@ -40,24 +41,41 @@ public class HallTests
     }
 
     [Fact]
-    public void TheRallyScreenShowsTheCourtFromTheStandsAtEveryStep()
+    public void TheRallyScreenShowsTheCourtFromTheStandsAtEveryStepAndInTheSkill()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
         sample.App.Click(sample.OpenPage("MatchPage").At("OpenMatch"));
         sample.Settle();
         UIWindow screen = Assert.IsType<UIWindow>(ScreenActions.FindWindow("MatchScreen"));
-        foreach ((string status, string name) in new[]
-        {
-            ("Serve", "Serve"), ("Set", "Set"), ("Spike!", "Spike"), ("The ball is down.", "Bounce"),
-        })
-        {
-            sample.App.StepUntil(() => screen.TextOf("Status") == status);
-            sample.App.Step(name == "Spike" ? 4 : 2);
-            Picture picture = sample.Snap($"Match.{name}");
+        EffectVolume volume = SceneTree.FindAll<EffectVolume>().Single();
+        Snap("Serve", () => screen.TextOf("Status") == "Serve");
+        Snap("Set", () => screen.TextOf("Status") == "Set");
 
-            // Seen from the stands, the court's orange fills a wide band of the picture; from the floor, or through the
-            // players' legs, it would be a sliver or hidden.
-            Assert.True(picture.Count(new Color32(0xE0, 0x87, 0x4A), tolerance: 60) > picture.Width * picture.Height / 20, name);
+        // The spike shakes and blurs the picture, and the spiker's afterimages hang in the air.
+        Snap("Spike", () => NativeUtils.Ball.GetBallComponent().deadBall);
+        Assert.True(volume.RadialBlur!.Active);
+        Snap("Bounce", () => screen.TextOf("Status") == "The ball is down.");
+
+        sample.App.Click(screen.At("Skill"));
+        Snap("Skill", () => screen.Find<Transform>("CutIn").Owner.Active);
+
+        void Snap(string name, Func<bool> moment)
+        {
+            sample.App.StepUntil(moment);
+            sample.App.Step(2);
+            Picture picture = sample.Snap($"Match.{name}");
+            HasCourtAndCrowd(picture, name);
         }
+    }
+
+    // Seen from the stands, the court's orange fills a wide part of the picture and no player fills much of it. From the
+    // floor the court would be a sliver; through the players' legs it would be hidden, and kits and skin would fill it.
+    private static void HasCourtAndCrowd(Picture picture, string name)
+    {
+        int area = picture.Width * picture.Height;
+        Assert.True(picture.Count(new Color32(0xE0, 0x87, 0x4A), tolerance: 60) > area / 20, $"{name}: too little court");
+        Assert.True(picture.Count(new Color32(0xFF, 0x8A, 0x2B), tolerance: 30) < area / 12, $"{name}: kit fills the view");
+        Assert.True(picture.Count(new Color32(0x3F, 0xC1, 0xF0), tolerance: 30) < area / 12, $"{name}: kit fills the view");
+        Assert.True(picture.Count(new Color32(0xF0, 0xC0, 0x9A), tolerance: 25) < area / 12, $"{name}: legs fill the view");
     }
 }

@@ -28,10 +28,12 @@ public class MatchScreenTests
         Assert.Equal("The ball is down.", screen.TextOf("Status"));
         sample.App.Click(screen.At("Replay"));
         List<float> again = PlayRally();
-        // The hits come on the same frames. The kernel works out places from the game clock less a start, in single
-        // precision, and those sums round differently later on: a few millionths of a metre at first, which a flight from the end of the one before carries on and widens.
+
+        // The hits come on the same frames, so both last as long. The kernel works out places from the game clock less a
+        // start, in single precision, and the clock's sums round differently later on: the places differ by millionths of
+        // a metre at first, which each flight carries on from where the one before ended, to well under a centimetre.
         Assert.Equal(replay.Count, again.Count);
-        Assert.All(replay.Zip(again), pair => Assert.Equal(pair.First, pair.Second, 0.01f));
+        Assert.All(replay.Zip(again), pair => Assert.Equal(pair.First, pair.Second, 2e-3f));
 
         sample.App.Click(screen.At("Back"));
         sample.App.StepUntil(() => ScreenActions.FindWindow("MatchScreen") is null);
