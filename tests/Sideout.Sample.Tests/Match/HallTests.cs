@@ -51,9 +51,24 @@ public class HallTests
         Snap("Serve", () => screen.TextOf("Status") == "Serve");
         Snap("Set", () => screen.TextOf("Status") == "Set");
 
-        // The spike shakes and blurs the picture, and the spiker's afterimages hang in the air.
+        // Heads turn further towards the ball than their bodies face, wherever it is in front of them; a player with the ball
+        // behind looks ahead.
+        Transform ball = SceneTree.Find("MatchScene")!.Transform.Find("Common/Ball")!;
+        Transform[] common = [.. ball.Parent!.Children];
+        Transform[] watching = Array.FindAll(common, each => each.Owner.GetInChildren<LookAtTargetAdapter>() is { targetLost: false });
+        float[] turns = [.. watching.Select(body =>
+        {
+            Transform head = body.Owner.GetAllInChildren<Transform>().First(bone => bone.Owner.Name == "Bip001 Head");
+            Vector3 toBall = Vector3.Normalize(ball.Position - head.Position);
+            return Vector3.Dot(head.Forward, toBall) - Vector3.Dot(body.Forward, toBall);
+        })];
+        Assert.True(watching.Length >= 6 && turns.Min() >= 0 && turns.Max() > 0.1f, string.Join(", ", turns));
+
+        // The spike shakes and blurs the picture, and the spiker's afterimages, made on the way up, hang in the air.
+        var trail = common.Single(body => body.Owner.Name == "Player7").Owner.Get<QN_GhostController>()!;
+        sample.App.StepUntil(() => trail.openEffectsGhostTrail);
         Snap("Spike", () => NativeUtils.Ball.GetBallComponent().deadBall);
-        Assert.True(volume.RadialBlur!.Active);
+        Assert.True(volume.RadialBlur!.Active && !trail.openEffectsGhostTrail);
         Snap("Bounce", () => screen.TextOf("Status") == "The ball is down.");
 
         sample.App.Click(screen.At("Skill"));
