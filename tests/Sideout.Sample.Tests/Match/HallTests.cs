@@ -1,5 +1,6 @@
 using NativeApp;
 using Sideout.Engine.Rendering;
+using Sideout.Engine.Timeline;
 
 namespace Sideout.Sample.Tests.Match;
 
@@ -73,6 +74,8 @@ public class HallTests
 
         sample.App.Click(screen.At("Skill"));
         Snap("Skill", () => screen.Find<Transform>("CutIn").Owner.Active);
+        TimelineDirector skill = SceneTree.Find("MatchScene")!.Transform.Find("SkillShow")!.Owner.Get<TimelineDirector>()!;
+        Snap("SkillFlight", () => skill.Time > 2f);
 
         void Snap(string name, Func<bool> moment)
         {
