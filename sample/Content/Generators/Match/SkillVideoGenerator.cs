@@ -22,9 +22,9 @@ internal sealed class SkillVideoGenerator : ContentGenerator
             canvas.RotateDegrees(-14, Scenery.Width / 2f, Scenery.Height / 2f);
             for (int i = 0; i < 7; i++)
             {
-                // Each streak enters a little after the one before and runs right across.
-                float progress = (time * 2.4f - i * 0.12f) % 1.6f;
-                float x = float.Lerp(-900, Scenery.Width + 200, progress);
+                // The streaks are spread out along their way, so that some are always in sight, and wrap round.
+                float progress = (time * 0.9f + i * 0.37f) % 1f;
+                float x = float.Lerp(-700, Scenery.Width + 100, progress);
                 float y = 140 + i * 95;
                 SKColor color = i % 3 == 1 ? Palette.Gold : Palette.Orange;
                 canvas.DrawRect(x, y, 700 - i * 40, 18 + i % 2 * 14, Brush.Fill(color.Faded(0.75f)));
@@ -45,7 +45,7 @@ internal sealed class SkillVideoGenerator : ContentGenerator
         float flash = 1 - time.Between(Strike, Strike + 0.2f);
         if (time >= Strike)
         {
-            canvas.DrawRect(0, 0, Scenery.Width, Scenery.Height, Brush.Fill(Palette.Cream.Faded(0.5f * flash)));
+            canvas.DrawRect(0, 0, Scenery.Width, Scenery.Height, Brush.Fill(Palette.Cream.Faded(0.3f * flash)));
         }
 
         canvas.DrawColor(SKColors.Black.Faded(1 - time.Between(0, 0.12f) * (1 - time.Between(Length - 0.15f, Length))), SKBlendMode.SrcOver);
