@@ -1,5 +1,6 @@
 using CameraLens;
 using NativeApp;
+using Sideout.Engine.Animation;
 using Sideout.Engine.Cameras;
 using Sideout.Engine.Rendering;
 using Zedadizove;
@@ -18,14 +19,18 @@ public sealed class MatchHall : IDisposable
     private readonly NewAreaConfig _areas;
     private readonly NewLensConfig _lenses;
     private readonly NewBlendConfig _blends;
+    private readonly Model _model;
+    private readonly List<PlayerAnimationData> _actions;
 
-    private MatchHall(SceneObject scene, SceneObject[] bodies, NewAreaConfig areas, NewLensConfig lenses, NewBlendConfig blends)
+    private MatchHall(
+        SceneObject scene, SceneObject[] bodies, NewAreaConfig areas, NewLensConfig lenses, NewBlendConfig blends, Model model,
+        List<PlayerAnimationData> actions)
     {
-        (Scene, _bodies, _areas, _lenses, _blends) = (scene, bodies, areas, lenses, blends);
+        (Scene, _bodies, _areas, _lenses, _blends, _model, _actions) = (scene, bodies, areas, lenses, blends, model, actions);
         Transform rig = scene.Transform.Find("Match_Camera")!;
-        CameraBrain brain = rig.Find("SceneCamera")!.Owner.Get<CameraBrain>()!;
+        Brain = rig.Find("SceneCamera")!.Owner.Get<CameraBrain>()!;
         Lens = new LensFeature(
-            rig.Find("LensA")!.Owner.Get<VirtualCamera>()!, rig.Find("LensB")!.Owner.Get<VirtualCamera>()!, brain)
+            rig.Find("LensA")!.Owner.Get<VirtualCamera>()!, rig.Find("LensB")!.Owner.Get<VirtualCamera>()!, Brain)
         { active = true };
         BallObject = scene.Transform.Find("Common/Ball")!;
         Ball = new TransformWrapper { native = BallObject };
@@ -37,6 +42,8 @@ public sealed class MatchHall : IDisposable
     public SceneObject Scene { get; }
 
     public LensFeature Lens { get; }
+
+    public CameraBrain Brain { get; }
 
     public Transform BallObject { get; }
 
@@ -53,6 +60,7 @@ public sealed class MatchHall : IDisposable
         NewAreaConfig? areas = await assets.GetAsset<NewAreaConfig>("Areas.asset");
         NewLensConfig? lenses = await assets.GetAsset<NewLensConfig>("Lenses.asset");
         NewBlendConfig? blends = await assets.GetAsset<NewBlendConfig>("Blends.asset");
+        IKSolverLookAtScriptObject? gaze = await assets.GetAsset<IKSolverLookAtScriptObject>("LookAt.asset");
         List<PlayerAnimationData> actions = [];
         foreach (string name in ActionNames)
         {
@@ -63,7 +71,7 @@ public sealed class MatchHall : IDisposable
         }
 
         SceneObject? scene = await assets.CreateSceneObject("MatchScene.object", parent: null);
-        if (model is null || machine is null || areas is null || lenses is null || blends is null || scene is null
+        if (model is null || machine is null || areas is null || lenses is null || blends is null || gaze is null || scene is null
             || actions.Count < ActionNames.Length)
         {
             scene?.Destroy();
@@ -83,6 +91,9 @@ public sealed class MatchHall : IDisposable
 
             body.Name = $"Player{i + 1}";
             bodies.Add(body);
+
+            // Still in the rest pose, which the head's turns are measured from.
+            body.Transform.Find("Model")!.Owner.Add<LookAtIKAdapter>().SetFollowOpitions(gaze);
         }
 
         if (!NativeUtils.Animation.IsCachedAnimData)
@@ -96,7 +107,7 @@ public sealed class MatchHall : IDisposable
         }
 
         AnimatorControllerUtils.LoadAsset = name => name == "player.bytes" ? machine : null;
-        return new MatchHall(scene, [.. bodies], areas, lenses, blends);
+        return new MatchHall(scene, [.. bodies], areas, lenses, blends, model, actions);
     }
 
     /// <summary>Puts everybody in their places for a serve from the home side, as players the kernel knows anew.</summary>
@@ -122,6 +133,12 @@ public sealed class MatchHall : IDisposable
             blendCurve = _blends.list.Find(blend => blend.id == lens.customPushPathId)?.customCurve,
         };
     }
+
+    /// <summary>The model's clip of that action, for a timeline to pose a player with.</summary>
+    public SkeletalClip Clip(string action) => _model.Clips.First(clip => clip.Name == action);
+
+    /// <summary>The kernel's data of that action, for a timeline to move a player or the ball with.</summary>
+    public PlayerAnimationData ActionData(string action) => _actions.First(data => data.Name == action);
 
     public void Dispose()
     {

@@ -5,7 +5,7 @@ namespace Sample;
 
 /// <summary>
 /// A scripted rally in the hall, which lies below the windows. When it is over it can be played again from its record, which
-/// holds the seed and when each hit came.
+/// holds the seed and when each hit came. The skill button ends the rally and plays the spiker's skill instead.
 /// </summary>
 public sealed class MatchScreen : GameScreen
 {
@@ -13,11 +13,15 @@ public sealed class MatchScreen : GameScreen
 
     private MatchHall? _hall;
     private ScriptedRally? _rally;
+    private SkillShow? _skill;
 
     /// <summary>The rally that plays or played last; for the tests.</summary>
     public ScriptedRally? Rally => _rally;
 
     /// <summary>The record of the last rally as it would be stored, or null before one has ended.</summary>
+    /// <summary>The skill, once the hall has loaded; for the tests.</summary>
+    public SkillShow? Skill => _skill;
+
     public string? RecordText => _rally is { IsOver: true } rally ? FieldJson.Write(rally.Record) : null;
 
     protected override void OnOpen()
@@ -28,19 +32,34 @@ public sealed class MatchScreen : GameScreen
             if (_rally is { } last)
             {
                 last.Finish();
+                _skill?.Stop();
                 Play(FieldJson.Read<MatchReplay>(FieldJson.Write(last.Record))!);
+            }
+        });
+        OnClick("Skill", () =>
+        {
+            if (_skill is { } skill)
+            {
+                _rally?.Finish();
+                SetText("Status", 2611);
+                skill.Play();
             }
         });
         SetText("Status", 2606);
     }
 
-    protected override void OnFrame() => _rally?.Update();
+    protected override void OnFrame()
+    {
+        _rally?.Update();
+        _skill?.Update();
+    }
 
     protected override void OnShownChanged() => _hall?.Scene.Active = IsShown;
 
     protected override void OnClose()
     {
         _rally?.Finish();
+        _skill?.Dispose();
         _hall?.Dispose();
     }
 
@@ -54,6 +73,8 @@ public sealed class MatchScreen : GameScreen
         }
 
         _hall = hall;
+        _skill = new SkillShow(hall, Find<Transform>("CutIn").Owner);
+        _skill.Ended += () => SetText("Status", 2612);
         Play(new MatchReplay { randomSeed = FirstSeed });
     }
 

@@ -39,6 +39,9 @@ public sealed class RallyPlayer : IAnimationHelper, IFrameHelper
     /// <summary>The point that the ball is held at before a serve.</summary>
     public Transform? BallPoint => Body.native?.Find("Model/Dummy001/Ball_Point");
 
+    /// <summary>Leaves afterimages while it is switched on.</summary>
+    public QN_GhostController? Trail => Body.native?.Owner.Get<QN_GhostController>();
+
     public bool HasFired => Playback.eventData.IsTriggerEvent(EPlayerAnimEvent.Fire);
 
     /// <summary>Runs along a gentle curve to the place, and turns to the facing on the way.</summary>
@@ -56,6 +59,9 @@ public sealed class RallyPlayer : IAnimationHelper, IFrameHelper
         NativeUtils.Move.Remove(Id);
         NativeUtils.Move.Add(Id, _mover);
     }
+
+    /// <summary>Turns the head and the chest after the target for as long as it is in front; null lets go.</summary>
+    public void Watch(Transform? target) => Body.native?.Find("Model")?.Owner.Get<LookAtIKAdapter>()?.SetFollowTarget(target);
 
     public void Act(string action)
     {

@@ -5,7 +5,8 @@ namespace Sample;
 /// <summary>
 /// A rally of six a side, told by the match kernel: a serve, a receive, a set, a spike against a block, and the bounce. The
 /// seed chooses who receives, where the ball lands and how high it goes, so a record of the seed plays the same rally again.
-/// Call <see cref="Update"/> once a frame, before the kernel's own update.
+/// Every head follows the ball, and the spiker leaves afterimages on the way up. Call <see cref="Update"/> once a frame,
+/// before the kernel's own update.
 /// </summary>
 public sealed class ScriptedRally
 {
@@ -17,14 +18,19 @@ public sealed class ScriptedRally
     private Step _step;
     private RallyPlayer _hitter;
     private float _bounceTime = float.NaN;
+    private float _elapsed;
 
     public ScriptedRally(MatchHall hall, MatchReplay record)
     {
         _hall = hall;
         Record = record;
-        StartTime = TimeHelper.Time;
         NativeUtils.Match.StartMatch(record.randomSeed);
         hall.PlacePlayers();
+        foreach (RallyPlayer player in hall.Players)
+        {
+            player.Watch(hall.BallObject);
+        }
+
         _onBounce = OnBounce;
         NativeUtils.Ball.CreateBall(hall.Ball);
         NativeUtils.Ball.CreateWalls();
@@ -51,7 +57,11 @@ public sealed class ScriptedRally
 
     public MatchReplay Record { get; }
 
-    public float StartTime { get; }
+    /// <summary>
+    /// Seconds since the serve, summed from the frames' times. The cues are timed by it rather than by the game clock, whose
+    /// sums round differently later on, so that a rally played again from its record hits on the very same frames.
+    /// </summary>
+    public float Elapsed => _elapsed;
 
     public bool IsOver => _step == Step.Over;
 
@@ -62,12 +72,14 @@ public sealed class ScriptedRally
             return;
         }
 
+        _elapsed += TimeHelper.DeltaTime;
         _hall.Lens.Update(TimeHelper.DeltaTime);
         for (int i = _cues.Count - 1; i >= 0; i--)
         {
-            if (TimeHelper.Time >= _cues[i].Time)
+            if (_elapsed >= _cues[i].Time)
             {
                 _cues[i].Player.Act(_cues[i].Action);
+                _cues[i].Player.Trail?.openEffectsGhostTrail = _cues[i].Action == "spike";
                 _cues.RemoveAt(i);
             }
         }
@@ -77,8 +89,7 @@ public sealed class ScriptedRally
             Hit();
         }
 
-        float elapsed = TimeHelper.Time - _bounceTime;
-        if (_step == Step.Down && (NativeUtils.Ball.GetBallState() == EBallState.Idle || elapsed > LastingAfterBounce))
+        if (_step == Step.Down && (NativeUtils.Ball.GetBallState() == EBallState.Idle || _elapsed - _bounceTime > LastingAfterBounce))
         {
             Finish();
         }
@@ -93,11 +104,12 @@ public sealed class ScriptedRally
         }
 
         _step = Step.Over;
+        Array.ForEach(_hall.Players, player => player.Trail?.openEffectsGhostTrail = false);
         NativeUtils.Ball.RemoveBouceEventListener(_onBounce);
         NativeUtils.Match.ExitMatch();
         if (!Record.keyFrames.Exists(frame => frame.type == EKeyFrameType.End))
         {
-            Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = TimeHelper.Time - StartTime });
+            Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = _elapsed });
         }
     }
 
@@ -124,13 +136,14 @@ public sealed class ScriptedRally
                 Pass(spiker, new Vector3(3f, 0, 4.6f), "spike", flight, 4.2f);
                 RallyPlayer blocker = _hall.Players[3];
                 blocker.RunTo(new Vector3(3f, 0, -0.7f), Vector3.UnitZ);
-                _cues.Add((TimeHelper.Time + flight - NativeUtils.Animation.GetFireFrameTime("block") - 0.1f, blocker, "block"));
+                _cues.Add((_elapsed + flight - NativeUtils.Animation.GetFireFrameTime("block") - 0.1f, blocker, "block"));
                 _hall.Lens.SwitchTo(_hall.LensTo(3));
                 Advance(Step.Spike, 2609);
                 break;
             case Step.Spike:
                 var end = new Vector3(NativeUtils.Random.Range(-3.5f, 3.5f), NativeConst.Court.BallRadius, NativeUtils.Random.Range(-8f, -5f));
                 Fly(end, 0.55f, 0.8f);
+                _hitter.Trail?.openEffectsGhostTrail = false;
                 NativeUtils.Ball.GetBallComponent().deadBall = true;
                 _hall.Lens.ShakeAndBlur(0.5f, 0.25f, 18f, isBlur: true);
                 _hall.Lens.SwitchTo(_hall.LensTo(2));
@@ -146,7 +159,7 @@ public sealed class ScriptedRally
         Vector3 end = NativeUtils.Animation.GetHitBallPosWithAnimation(place, facing, action);
         Fly(end, seconds, height);
         to.RunTo(place, facing);
-        _cues.Add((TimeHelper.Time + seconds - NativeUtils.Animation.GetFireFrameTime(action), to, action));
+        _cues.Add((_elapsed + seconds - NativeUtils.Animation.GetFireFrameTime(action), to, action));
         _hitter = to;
     }
 
@@ -161,7 +174,7 @@ public sealed class ScriptedRally
     private void Advance(Step step, int textId)
     {
         _step = step;
-        Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = TimeHelper.Time - StartTime });
+        Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = _elapsed });
         Shown?.Invoke(textId);
     }
 
@@ -169,7 +182,7 @@ public sealed class ScriptedRally
     {
         if (onGround && float.IsNaN(_bounceTime))
         {
-            _bounceTime = TimeHelper.Time;
+            _bounceTime = _elapsed;
             AudioUtils.JustPlayAudio(Sounds.Bounce);
             _hall.Lens.Cut(_hall.LensTo(4));
             Shown?.Invoke(2610);
