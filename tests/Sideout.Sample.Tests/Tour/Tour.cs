@@ -1,5 +1,6 @@
 using NativeApp;
 using Sideout.Engine.UI;
+using Sideout.Engine.Video;
 
 namespace Sideout.Sample.Tests.Tour;
 
@@ -106,7 +107,7 @@ internal sealed class Tour(SampleRun sample)
     {
         App.Click(page.At("OpenVideo"));
         UIWindow video = sample.WaitForScreen("DrawVideoScreen");
-        App.StepUntil(() => video.TextOf("LanguageText") == "Skip");
+        App.StepUntil(() => video.TextOf("LanguageText") == "Skip" && video.Find<VideoPlayer>("Player").Frame > 0);
         snap("DrawVideoScreen");
         App.Click(video.At("Skip"));
         App.StepUntil(() => !video.IsAlive);

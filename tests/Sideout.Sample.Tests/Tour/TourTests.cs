@@ -23,7 +23,8 @@ public sealed class TourTests
 
         sample.App.Type(login.At("Name"), "Libero");
         sample.App.Click(login.At("LogIn"));
-        sample.WaitForScreen("HomeScreen");
+        UIWindow home = sample.WaitForScreen("HomeScreen");
+        Assert.Empty(BarsThatStayLow(sample, home));
         new Tour(sample).Round(name => sample.Snap($"Tour.{name}"));
 
         // As the window's close button does: the host stops stepping, and the app shuts down in order.
@@ -53,6 +54,24 @@ public sealed class TourTests
             later.SceneObjects <= rounds[0].SceneObjects && later.Bundles <= rounds[0].Bundles
                 && later.GraphicsObjects <= rounds[0].GraphicsObjects && later.Threads <= rounds[0].Threads,
             $"After the first round: {rounds[0]}; after a later one: {later}."));
+    }
+
+    /// <summary>The spectrum's bars that do not rise by a few pixels at least once in a few seconds of the music.</summary>
+    private static IEnumerable<int> BarsThatStayLow(SampleRun sample, UIWindow home)
+    {
+        const float LeastRise = 4;
+        Transform[] bars = [.. home.Find<Transform>("Bars").Children];
+        var highest = new float[bars.Length];
+        for (int frame = 0; frame < 150; frame++)
+        {
+            sample.App.Step();
+            for (int i = 0; i < bars.Length; i++)
+            {
+                highest[i] = Math.Max(highest[i], Spot.On(bars[i].Owner, Vector2.One).Pixel.Y - Spot.On(bars[i].Owner, Vector2.Zero).Pixel.Y);
+            }
+        }
+
+        return Enumerable.Range(0, bars.Length).Where(i => highest[i] < LeastRise);
     }
 
     private static Counts CountAfterSweep(SampleRun sample)
