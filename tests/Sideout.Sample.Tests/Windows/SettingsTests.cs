@@ -46,7 +46,7 @@ public class SettingsTests
         sample.App.Click(shop.At("Buy60"));
         sample.App.StepUntil(() => shop.TextOf("Status") == "You are offline. Log out and in again to buy.");
         sample.App.Click(shop.At("Back"));
-        sample.App.Click(ScreenActions.FindWindow("GalleryScreen")!.At("Back"));
+        sample.App.Click(sample.WaitForScreen("GalleryScreen").At("Back"));
 
         UIWindow login = sample.WaitForScreen("LoginScreen");
         sample.App.Type(login.At("Name"), "Libero");
