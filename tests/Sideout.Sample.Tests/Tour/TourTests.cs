@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using NativeApp;
-using Sideout.App;
 using Sideout.Engine.Rendering;
 using static Sideout.Sample.Tests.Startup.StartScreen;
 
