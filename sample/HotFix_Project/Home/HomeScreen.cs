@@ -1,5 +1,4 @@
 using AudioVisualizer;
-using NativeApp;
 
 namespace Sample;
 
@@ -17,8 +16,15 @@ public sealed class HomeScreen : GameScreen
     protected override void OnOpen()
     {
         SpectrumBars.Play(Find<Transform>("Bar"), Find<AudioVisualizerManager>("Stage"), BarCount);
-        OnClick("Chat", () => Navigator.Open(new ChatScreen()).Forget());
-        OnClick("Gallery", () => Navigator.Open(new GalleryScreen()).Forget());
+        OnWay("Match", () => new MatchScreen());
+        OnWay("Draw", () => new DrawScreen());
+        OnWay("BattlePass", () => new BattlePassScreen());
+        OnWay("Glory", () => new GloryScreen());
+        OnWay("Chat", () => new ChatScreen());
+        OnWay("Shop", () => new ShopScreen());
+        OnWay("Extras", () => new ExtrasScreen());
+        OnWay("Settings", () => new SettingsScreen());
+        OnWay("Gallery", () => new GalleryScreen());
         OnClick("LogOut", LogOut);
         GameSession.Current.Changed += ShowPlayer;
         ShowPlayer();
@@ -27,6 +33,9 @@ public sealed class HomeScreen : GameScreen
     protected override void OnFrame() => ShowPing();
 
     protected override void OnClose() => GameSession.Current.Changed -= ShowPlayer;
+
+    /// <summary>A button that opens a new screen of its kind over this one at each click.</summary>
+    private void OnWay(string button, Func<GameScreen> screen) => OnClick(button, () => Navigator.Open(screen()).Forget());
 
     private static void LogOut()
     {

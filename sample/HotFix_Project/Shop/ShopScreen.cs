@@ -1,5 +1,3 @@
-using NativeApp;
-
 namespace Sample;
 
 /// <summary>
@@ -8,8 +6,6 @@ namespace Sample;
 /// </summary>
 public sealed class ShopScreen : GameScreen
 {
-    private const string GuestName = "Guest";
-
     /// <summary>The packs by the recharge number that the store passes on, with the server's goods and the text of each.</summary>
     internal static readonly (int RechargeId, string GoodsId, int TextId)[] Packs =
         [(1, "coins_60", 3521), (2, "coins_300", 3522), (3, "coins_980", 3523)];
@@ -55,10 +51,11 @@ public sealed class ShopScreen : GameScreen
         (_, string goodsId, int textId) = Array.Find(Packs, pack => pack.RechargeId == rechargeId);
         try
         {
+            // The shop is reached from the home screen, after the login. A lost connection is for the player to mend there.
             if (!GameSession.Current.IsOnline)
             {
-                SetText("Status", 3525);
-                await GameSession.Current.LogInAsync(GuestName, NetworkStack.Entities);
+                SetText("Status", 4020);
+                return;
             }
 
             SetText("Status", 3526);

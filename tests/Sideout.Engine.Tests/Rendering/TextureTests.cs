@@ -123,6 +123,22 @@ public class TextureTests
     }
 
     [Fact]
+    public void ASpriteLoadedAfterASweepSharesTheAtlasTextureOfOneThatIsStillShown()
+    {
+        using var app = new TestApp();
+        Bundle bundle = Pack(
+            app,
+            ("Kit/kit.spriteatlas", "{}"u8.ToArray()),
+            ("Kit/red.png", new Picture(4, 4, Color.Red).EncodePng()),
+            ("Kit/green.png", new Picture(4, 4, Color.Green).EncodePng()));
+        Sprite red = bundle.Load<Sprite>("red")!;
+
+        app.Run(AssetSweep.RunAsync());
+
+        Assert.Same(red.Texture, bundle.Load<Sprite>("green")!.Texture);
+    }
+
+    [Fact]
     public void ASweepFreesTheVideoMemoryOfTexturesThatNobodyHolds()
     {
         using var app = new TestApp();

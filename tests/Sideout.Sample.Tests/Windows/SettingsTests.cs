@@ -39,10 +39,20 @@ public class SettingsTests
     }
 
     [Fact]
-    public void ATestPurchaseGoesThroughTheStoreChannelAndAddsTheCoins()
+    public void ATestPurchaseNeedsTheLoginAndThenGoesThroughTheStoreChannelAndAddsTheCoins()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
         UIWindow shop = OpenFromPage(sample, "OpenShop", "ShopScreen");
+        sample.App.Click(shop.At("Buy60"));
+        sample.App.StepUntil(() => shop.TextOf("Status") == "You are offline. Log out and in again to buy.");
+        sample.App.Click(shop.At("Back"));
+        sample.App.Click(sample.WaitForScreen("GalleryScreen").At("Back"));
+
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        sample.App.Type(login.At("Name"), "Libero");
+        sample.App.Click(login.At("LogIn"));
+        sample.App.Click(sample.WaitForScreen("HomeScreen").At("Shop"));
+        shop = sample.WaitForScreen("ShopScreen");
         Assert.Equal("Coins: 0", shop.TextOf("Coins"));
 
         sample.App.Click(shop.At("Buy300"));

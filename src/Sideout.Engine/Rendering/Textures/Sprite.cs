@@ -11,6 +11,10 @@ public sealed class Sprite : Asset, IImportable
     private PixelRect _area;
     private string? _awaitedAtlas;
 
+    // The texture belongs to the atlas, which a sweep frees once no sprite holds it. Loaded again, it would pack a second
+    // texture, and the sprites cut from that would no longer share one with those that are still shown.
+    private SpriteAtlas? _atlas;
+
     /// <param name="area">The pixels that it shows; all of them unless given.</param>
     public Sprite(Texture texture, PixelRect? area = null) => (_texture, _area) = (texture, area ?? texture.Area);
 
@@ -51,6 +55,7 @@ public sealed class Sprite : Asset, IImportable
                 ? settings.PixelsPerUnit
                 : throw import.Mistake("Pixels per unit must be above 0."),
             _awaitedAtlas = area is null ? settings.Atlas : null,
+            _atlas = area is null ? null : atlas,
         };
     }
 
@@ -73,7 +78,7 @@ public sealed class Sprite : Asset, IImportable
             {
                 if (atlas?.Find(Name) is { } place)
                 {
-                    (_texture, _area) = (atlas.Texture, place);
+                    (_texture, _area, _atlas) = (atlas.Texture, place, atlas);
                 }
             });
         }

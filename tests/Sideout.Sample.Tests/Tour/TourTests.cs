@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using NativeApp;
+using Sideout.Engine.Rendering;
+using static Sideout.Sample.Tests.Startup.StartScreen;
+
+namespace Sideout.Sample.Tests.Tour;
+
+/// <summary>The whole game as a newcomer meets it: drawn for real, against the real servers, and played by clicks alone.</summary>
+public sealed class TourTests
+{
+    [Fact]
+    public void FromAnEmptyFolderAPlayerUpdatesLogsInVisitsEveryScreenAndQuits()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2 });
+        sample.WaitForText("Download it now?");
+        sample.Snap("Tour.Update");
+        sample.ClickText("Update");
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        Assert.Contains(sample.Server.Updates.Requests, request => request.Path == "2/Bundle/hotfix.ab");
+        Assert.True(sample.App.Log.Contains("Summer League, is starting"));
+        sample.Snap("Tour.LoginScreen");
+
+        sample.App.Type(login.At("Name"), "Libero");
+        sample.App.Click(login.At("LogIn"));
+        UIWindow home = sample.WaitForScreen("HomeScreen");
+        Assert.Empty(BarsThatStayLow(sample, home));
+        new Tour(sample).Round(name => sample.Snap($"Tour.{name}"));
+
+        // As the window's close button does: the host stops stepping, and the app shuts down in order.
+        GameApp.Quit();
+        Assert.True(sample.App.App.QuitRequested);
+        sample.App.App.ShutDown();
+        Assert.Matches(@"(?s)Quitting\..*Stopped\.", File.ReadAllText($"{XLogger.RealPersistentDataPath}/android_xlog.txt"));
+        sample.App.Log.ThrowIfAnyUnexpected();
+    }
+
+    [Fact]
+    public void GoingRoundAgainAndAgainLeavesNoMoreBehindThanTheFirstRound()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        sample.App.Type(login.At("Name"), "Libero");
+        sample.App.Click(login.At("LogIn"));
+        var tour = new Tour(sample);
+        List<Counts> rounds = [];
+        for (int round = 0; round < 3; round++)
+        {
+            tour.Round(_ => { });
+            rounds.Add(CountAfterSweep(sample));
+        }
+
+        Assert.All(rounds.Skip(1), later => Assert.True(
+            later.SceneObjects <= rounds[0].SceneObjects && later.Bundles <= rounds[0].Bundles
+                && later.GraphicsObjects <= rounds[0].GraphicsObjects && later.Threads <= rounds[0].Threads,
+            $"After the first round: {rounds[0]}; after a later one: {later}."));
+    }
+
+    /// <summary>The spectrum's bars that do not rise by a few pixels at least once in a few seconds of the music.</summary>
+    private static IEnumerable<int> BarsThatStayLow(SampleRun sample, UIWindow home)
+    {
+        const float LeastRise = 4;
+        Transform[] bars = [.. home.Find<Transform>("Bars").Children];
+        var highest = new float[bars.Length];
+        for (int frame = 0; frame < 150; frame++)
+        {
+            sample.App.Step();
+            for (int i = 0; i < bars.Length; i++)
+            {
+                highest[i] = Math.Max(highest[i], Spot.On(bars[i].Owner, Vector2.One).Pixel.Y - Spot.On(bars[i].Owner, Vector2.Zero).Pixel.Y);
+            }
+        }
+
+        return Enumerable.Range(0, bars.Length).Where(i => highest[i] < LeastRise);
+    }
+
+    private static Counts CountAfterSweep(SampleRun sample)
+    {
+        Assert.True(sample.App.Run(AssetManager.GC()));
+        sample.Settle();
+        int objects = 0;
+        foreach (Transform root in SceneTree.Roots)
+        {
+            objects += root.Owner.GetAllInChildren<Transform>(includeInactive: true).Length;
+        }
+
+        using var process = Process.GetCurrentProcess();
+        return new Counts(
+            objects,
+            Context.Instance.FindSingle<AssetBundlePoolComponent>()!.caches.GetAllCaches().Count(),
+            Graphics.Stats.LiveObjects,
+            process.Threads.Count - ThreadPool.ThreadCount);
+    }
+
+    /// <param name="Threads">Those of the process less the pool's, which grows and shrinks with the load by itself.</param>
+    private readonly record struct Counts(int SceneObjects, int Bundles, int GraphicsObjects, int Threads);
+}
