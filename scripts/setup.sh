@@ -30,8 +30,29 @@ need_packages() {
     as_root=(sudo)
   fi
   "${as_root[@]}" apt-get update -qq || echo "The package lists could not be refreshed; trying with those at hand." >&2
-  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive "${install_prefix[@]}" apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null ||
     fail "Could not install: ${missing[*]}"
+}
+
+# Like need_packages, for a server that a benchmark starts by itself: its package must not start it as a system service too.
+# For the install alone, the system's service policy is one that refuses every start: laid over the system's own in a mount
+# of this call's own where there is one, or else written for the call and removed after it.
+need_packages_without_services() {
+  local policy=/usr/sbin/policy-rc.d refusal status=0 as_root=() install_prefix=()
+  ((EUID == 0)) || as_root=(sudo)
+  refusal=$(mktemp)
+  printf '#!/bin/sh\nexit 101\n' >"$refusal"
+  chmod 755 "$refusal"
+  if [[ -e $policy ]]; then
+    install_prefix=(unshare --mount sh -c 'mount --bind "$0" /usr/sbin/policy-rc.d && exec "$@"' "$refusal")
+    (need_packages "$@") || status=$?
+  else
+    "${as_root[@]}" cp "$refusal" "$policy"
+    (need_packages "$@") || status=$?
+    "${as_root[@]}" rm -f "$policy"
+  fi
+  rm -f "$refusal"
+  return "$status"
 }
 
 build() {

@@ -23,6 +23,9 @@ public sealed record SampleOptions
     /// <summary>A folder of the test's own, to start a second time on what the first start left.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>A package of the test's own in place of the built one, such as a copy with some of its files taken out.</summary>
+    public string? PackageFolder { get; init; }
+
     /// <summary>How long the server takes to send each bundle, so that a download can be watched on its way.</summary>
     public TimeSpan BundleTime { get; init; }
 
@@ -63,7 +66,7 @@ public sealed class SampleRun : IDisposable
 
         AppOptions Configure(AppOptions defaults) => defaults with
         {
-            PackageFolder = build.Package,
+            PackageFolder = options.PackageFolder ?? build.Package,
             DataFolder = options.DataFolder ?? defaults.DataFolder,
             ContentAssemblies = [typeof(GameLauncher).Assembly],
         };
