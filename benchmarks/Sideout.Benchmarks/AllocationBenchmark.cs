@@ -5,7 +5,8 @@ namespace Sideout.Benchmarks;
 
 /// <summary>
 /// What the main thread allocates over steady frames of the home screen and of the rally, drawn through the real OpenGL
-/// device, and whether a full collection comes in them. The types are printed from the runtime's samples.
+/// device, and whether a full collection comes in them. Where in the frame the bytes came, and which frames allocated how
+/// much, is printed; the runtime's allocation samples, one per 100 KB, are too coarse for the few bytes there are.
 /// </summary>
 internal sealed class AllocationBenchmark : IBenchmark
 {
@@ -13,14 +14,13 @@ internal sealed class AllocationBenchmark : IBenchmark
 
     public IEnumerable<Row> Run()
     {
-        using var listener = new AllocationListener();
         using SampleRun sample = SampleScreens.StartAtHome(draws: true);
         sample.App.StepFor(3);
-        Span home = Measure(listener, "home screen", run => Repeat(run, Frames), sample);
+        Span home = Measure("home screen", run => Repeat(run, Frames), sample);
 
         UIWindow match = SampleScreens.OpenRally(sample);
         SampleScreens.PlayRally(sample, match, Frames / 2, () => sample.App.Step());
-        Span rally = Measure(listener, "rally", run => SampleScreens.PlayRally(sample, match, Frames, run), sample);
+        Span rally = Measure("rally", run => SampleScreens.PlayRally(sample, match, Frames, run), sample);
 
         foreach ((string name, Span span) in new[] { ("home screen", home), ("rally", rally) })
         {
@@ -29,25 +29,12 @@ internal sealed class AllocationBenchmark : IBenchmark
         }
     }
 
-    private static Span Measure(AllocationListener listener, string name, Action<Action> frames, SampleRun sample)
+    private static Span Measure(string name, Action<Action> frames, SampleRun sample)
     {
-        listener.Clear();
         var sections = new FrameSections();
         int fullBefore = GC.CollectionCount(2);
-        frames(() =>
-        {
-            listener.IsListening = true;
-            sections.Step(sample.App);
-            listener.IsListening = false;
-        });
+        frames(() => sections.Step(sample.App));
         sections.Print(name);
-
-        Console.Error.WriteLine($"  Sampled allocations in the {name}, about 100 KB a sample:");
-        foreach ((string type, long sampled) in listener.Types.Take(25))
-        {
-            Console.Error.WriteLine($"    {sampled,12:#,0}  {type}");
-        }
-
         return new Span(sections.Bytes, GC.CollectionCount(2) - fullBefore);
     }
 
