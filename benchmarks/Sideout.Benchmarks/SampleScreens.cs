@@ -1,0 +1,60 @@
+using NativeApp;
+using Sideout.Sample.Tests;
+
+namespace Sideout.Benchmarks;
+
+/// <summary>
+/// The sample, started in this process on its own servers and led by clicks to the home screen or into the rally, as a
+/// player gets there.
+/// </summary>
+internal static class SampleScreens
+{
+    /// <summary>Starts the sample, logs in and waits until the home screen is up and has had its first ping answered.</summary>
+    public static SampleRun StartAtHome(bool draws)
+    {
+        var sample = new SampleRun(new SampleOptions { Draws = draws });
+        try
+        {
+            sample.Launch();
+            UIWindow login = sample.WaitForScreen("LoginScreen");
+            sample.App.Type(login.At("Name"), "Libero");
+            sample.App.Click(login.At("LogIn"));
+            UIWindow home = sample.WaitForScreen("HomeScreen");
+            sample.App.StepUntil(() => home.TextOf("Ping") is { Length: > 0 } ping && ping.EndsWith(" ms", StringComparison.Ordinal));
+            return sample;
+        }
+        catch
+        {
+            sample.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Goes from the home screen through the gallery into the match, and gives the match screen's window.</summary>
+    public static UIWindow OpenRally(SampleRun sample)
+    {
+        sample.App.Click(sample.OpenPage("MatchPage").At("OpenMatch"));
+        sample.Settle();
+        UIWindow match = ScreenActions.FindWindow("MatchScreen") ?? throw new InvalidOperationException("The match did not open.");
+        sample.App.StepUntil(() => NativeUtils.Match.IsInMatch());
+        return match;
+    }
+
+    /// <summary>
+    /// Runs frames of the rally, the timed action being one frame; once a rally is over, its replay starts the next one in a
+    /// frame that <paramref name="frame"/> does not see.
+    /// </summary>
+    public static void PlayRally(SampleRun sample, UIWindow match, int frames, Action frame)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (!NativeUtils.Match.IsInMatch())
+            {
+                sample.App.Click(match.At("Replay"));
+                sample.App.StepUntil(() => NativeUtils.Match.IsInMatch());
+            }
+
+            frame();
+        }
+    }
+}
