@@ -42,7 +42,10 @@ public static partial class UIUtils
             return;
         }
 
-        ClipEventUsers.Value.Add(animator);
+        // An animator whose wrapper went first was not yet dying when the wrapper let go of it, so the dead are swept here.
+        HashSet<KeyframeAnimator> users = ClipEventUsers.Value;
+        users.RemoveWhere(static user => !user.IsAlive);
+        users.Add(animator);
         foreach (KeyframeClip clip in controller.Clips)
         {
             float inputTime = clip.Length * UIWindowAnimatorDef.minAllowInputNormalizeTime;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using NativeApp;
 using Sideout.Engine.Animation;
 using Sideout.Engine.Rendering;
@@ -82,6 +83,28 @@ public sealed class WindowTests : IDisposable
             player.Add<KeyframeAnimator>().Controller =
                 new KeyframeController { States = [new() { Name = "Open", Clip = clip }] };
             return player.Add<T>().Owner;
+        }
+    }
+
+    [Fact]
+    public void AnAnimatorDestroyedAfterItsWrapperIsLetGo()
+    {
+        var clip = new KeyframeClip { Name = "Open", Length = 1 };
+        WeakReference destroyed = Player();
+        Player();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(destroyed.IsAlive);
+
+        // The wrapper comes after the animator, so it is destroyed first, while the animator still lives.
+        [MethodImpl(MethodImplOptions.NoInlining)]
+        WeakReference Player()
+        {
+            var player = new SceneObject("Player");
+            player.Add<KeyframeAnimator>().Controller = new KeyframeController { States = [new() { Name = "Open", Clip = clip }] };
+            player.Add<UIAnimatorWrapper>();
+            player.DestroyNow();
+            return new WeakReference(player);
         }
     }
 
