@@ -5,6 +5,9 @@ namespace Sideout.Shell.Tests.UI.Media;
 
 public sealed class SkeletonItemTests(MediaContent content) : IClassFixture<MediaContent>
 {
+    // A failed binding logs where it broke, as an error of its own, besides the error itself.
+    private const string TraceOfAFailedPlay = "at NativeApp.UISkeletonItem.Play(";
+
     [Fact]
     public void AnotherAnimationOfTheSameSkeletonBlendsInWithoutALoad()
     {
@@ -96,6 +99,7 @@ public sealed class SkeletonItemTests(MediaContent content) : IClassFixture<Medi
 
         app.Log.ExpectError("Missing.skeleton");
         app.Log.ExpectError("has no skeleton data");
+        app.Log.ExpectError(TraceOfAFailedPlay);
         Assert.Equal((false, null, false), (figure.Owner.Active, figure.SkeletonAnimation?.Data, other.IsAlive));
 
         window.Bind(("Figure", MediaActions.Skeleton("Diver.skeleton", "dive")));
@@ -117,6 +121,7 @@ public sealed class SkeletonItemTests(MediaContent content) : IClassFixture<Medi
 
         app.Log.ExpectError("[Force Log] There is no animation \"fall\"., Jumper");
         app.Log.ExpectError("There is no animation \"fall\"");
+        app.Log.ExpectError(TraceOfAFailedPlay);
         Assert.Equal("idle", item.SkeletonAnimation?.CurrentAnimation);
     }
 

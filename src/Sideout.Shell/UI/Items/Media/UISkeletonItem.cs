@@ -92,7 +92,19 @@ public class UISkeletonItem : UIItemBase<UISkeletonData>, ILoadAsset
 
     private async Task Show(long binding, bool hideBeforeReady)
     {
-        if (!await Play(binding, hideBeforeReady) || !IsAlive)
+        bool latest;
+        try
+        {
+            latest = await Play(binding, hideBeforeReady);
+        }
+        catch (Exception failure)
+        {
+            // Nobody awaits a binding: the trace says where it broke, and the error still reaches the log as an unobserved one.
+            Log.Error(failure.StackTrace);
+            throw;
+        }
+
+        if (!latest || !IsAlive)
         {
             return;
         }
