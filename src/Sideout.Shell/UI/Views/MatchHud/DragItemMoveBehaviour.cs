@@ -24,14 +24,20 @@ public class DragItemMoveBehaviour : Behaviour, IInteractableUIItem, IDragHandle
     /// <summary>The camera of the nearest canvas above that has one; null under an overlay canvas.</summary>
     public Camera? uiCamera => _uiCamera = _uiCamera.IfAlive() ?? FindCamera();
 
-    /// <summary>Gets <see cref="DragItemMoveData"/> records, with this behaviour as the sender.</summary>
-    public virtual InteractableEvent? ItemEvent { get; set; }
+    public virtual void OnBeginDrag(PointerEvent pointer) => PassEvent(EDragType.DragStart, new Vector3(pointer.Position, 0));
+
+    public virtual void OnDrag(PointerEvent pointer) => PassEvent(EDragType.DragMove, new Vector3(pointer.Position, 0));
+
+    public virtual void OnEndDrag(PointerEvent pointer) => PassEvent(EDragType.DragEnd, new Vector3(pointer.Position, 0));
 
     public virtual bool Interactable
     {
         get => throw new NotImplementedException();
         set => throw new NotImplementedException();
     }
+
+    /// <summary>Gets <see cref="DragItemMoveData"/> records, with this behaviour as the sender.</summary>
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     public virtual bool Visible => throw new NotImplementedException();
 
@@ -40,12 +46,6 @@ public class DragItemMoveBehaviour : Behaviour, IInteractableUIItem, IDragHandle
     public virtual RectTransform RectTransform => throw new NotImplementedException();
 
     public virtual Type DataType => throw new NotImplementedException();
-
-    public virtual void OnBeginDrag(PointerEvent pointer) => PassEvent(EDragType.DragStart, new Vector3(pointer.Position, 0));
-
-    public virtual void OnDrag(PointerEvent pointer) => PassEvent(EDragType.DragMove, new Vector3(pointer.Position, 0));
-
-    public virtual void OnEndDrag(PointerEvent pointer) => PassEvent(EDragType.DragEnd, new Vector3(pointer.Position, 0));
 
     /// <summary>Moves the object to a screen point, in pixels, and reports the move.</summary>
     public void PassEvent(EDragType type, Vector3 position)
