@@ -206,6 +206,19 @@ public class DrawSceneTests
         Assert.Equal((1f, Vector3.One), (group.Alpha, group.Transform.LocalScale));
     }
 
+    [Fact]
+    public void AFadeOutSetToPlayOnCreateRunsWithoutBeingAsked()
+    {
+        using var app = new TestApp();
+        var fade = app.Instantiate("""
+            { "rect": {}, "components": { "CanvasGroup": {}, "GachaViewFadeout": { "canvasGroup": ".", "playOnCreate": true } } }
+            """, TestCanvas.Create().Transform).Get<GachaViewFadeout>()!;
+
+        app.StepFor(1.1f);
+
+        Assert.Equal((0f, 1.2f), (fade.canvasGroup!.Alpha, fade.Transform.LocalScale.X));
+    }
+
     private sealed class ToleranceComparer(float tolerance) : IEqualityComparer<(float, float)>
     {
         public bool Equals((float, float) x, (float, float) y) =>
