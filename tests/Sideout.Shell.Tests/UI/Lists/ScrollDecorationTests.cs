@@ -52,6 +52,22 @@ public class ScrollDecorationTests
     }
 
     [Fact]
+    public void ABackgroundWithoutASpeedForEachLayerSaysWhichLayerLacksOne()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        var view = list.Item.Owner.Get<FScrollView>()!;
+        RectTransform row = TestCanvas.Create().AddRect(0, 0, 200, 100);
+        ScrollBackground.Layer layer = new() { parts = [row.AddRect(0, 0, 100, 100)] };
+        ScrollBackground background = row.Owner.Add<ScrollBackground>();
+        (background.layers, background.speeds, background.scrollView) = ([layer, layer], [0.5f], view);
+        app.Step();
+
+        var error = Assert.Throws<InvalidOperationException>(() => view.onScrollOffsetChanged!(40));
+        Assert.Contains("layer 1", error.Message);
+    }
+
+    [Fact]
     public void ABackgroundAndACellsBadgeFollowTheList()
     {
         using var app = new TestApp();

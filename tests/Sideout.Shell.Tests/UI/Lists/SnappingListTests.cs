@@ -56,6 +56,29 @@ public class SnappingListTests
     }
 
     [Fact]
+    public void AGridJumpsAndGlidesToTheRowThatHoldsTheCellOfAnIndex()
+    {
+        using var app = new TestApp();
+        SnappingLists grid = SnappingLists.Grid(app);
+        grid.Item.SetViewData(SnappingLists.Records(300));
+        app.Step();
+
+        foreach ((Action move, int cell) in new (Action, int)[]
+        {
+            (() => grid.Item.JumpToIndex(121), 121),
+            (() => grid.Item.ScrollToIndex(31, 0.3f), 31),
+            (() => grid.Item.JumpToIndex(5000), 299),
+        })
+        {
+            move();
+            app.StepFor(1);
+            UIScrollCellItem[] shown = grid.Shown;
+            Assert.Contains(shown, shownCell => shownCell.Index == cell);
+            grid.AssertShowsOwnRecordsWithoutGap(index => $"Row {index}", 300);
+        }
+    }
+
+    [Fact]
     public void TheIndexExtensionRaisesChangesTheSettledIndexAndTheDragSpan()
     {
         using var app = new TestApp();

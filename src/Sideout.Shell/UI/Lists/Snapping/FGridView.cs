@@ -14,23 +14,24 @@ public class FGridView : GridView<IUIItemData?>, IUIScrollView<IUIItemData>
     private Action<Transform>? OnInitializeCellCallback;
 
     /// <summary>In groups.</summary>
-    public float ScrollerPosition
+    public virtual float ScrollerPosition
     {
         set => ActiveScroller.Position = value;
     }
 
-    public void UpdateList(IList<IUIItemData?> items) => UpdateContents(items);
+    public virtual void UpdateList(IList<IUIItemData?> items) => UpdateContents(items);
 
-    public void UpdateList(int cellCount) => UpdateContents(cellCount);
+    public virtual void UpdateList(int cellCount) => UpdateContents(cellCount);
 
-    /// <summary>Centres the group, as far as the ends allow.</summary>
-    public void JumpToIndex(int index) => JumpTo(index, 0.5f);
+    /// <summary>Centres the group that holds the cell of that index, as far as the ends allow.</summary>
+    public virtual void JumpToIndex(int index) => JumpTo(GroupOf(index), 0.5f);
 
-    public void ScrollToIndex(int index, float duration) => ScrollTo(index, duration, 0.5f);
+    /// <inheritdoc cref="JumpToIndex"/>
+    public virtual void ScrollToIndex(int index, float duration) => ScrollTo(GroupOf(index), duration, 0.5f);
 
-    public void SetInertia(bool state) => ActiveScroller.Inertia = state;
+    public virtual void SetInertia(bool state) => ActiveScroller.Inertia = state;
 
-    public void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
+    public virtual void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
 
     protected override void SetupCellTemplate() =>
         Setup<CellGroup>(cellTemplate ?? throw new InvalidOperationException($"{Owner.Name} has no cell template."));
@@ -47,6 +48,9 @@ public class FGridView : GridView<IUIItemData?>, IUIScrollView<IUIItemData>
             }
         }
     }
+
+    // Callers count cells, as in a list; the grid lays out and scrolls by groups. An index before the first stays before it.
+    private int GroupOf(int index) => index < 0 ? index : index / Math.Max(CellsPerGroup, 1);
 
     /// <summary>A group of the grid; showing or hiding it shows or hides all its cells too.</summary>
     public class CellGroup : CellGroup<IUIItemData?>

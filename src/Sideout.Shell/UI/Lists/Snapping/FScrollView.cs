@@ -22,7 +22,7 @@ public class FScrollView : ListView<IUIItemData?>, IUIScrollView<IUIItemData>
     private Action<Transform>? OnInitializeCellCallback;
 
     /// <summary>In cells.</summary>
-    public float ScrollerPosition
+    public virtual float ScrollerPosition
     {
         set => ActiveScroller.Position = value;
     }
@@ -50,26 +50,26 @@ public class FScrollView : ListView<IUIItemData?>, IUIScrollView<IUIItemData>
 
     protected override SceneObject? CellTemplate => cellTemplate;
 
-    public void UpdateList(IList<IUIItemData?> items)
+    public virtual void UpdateList(IList<IUIItemData?> items)
     {
         _totalOffset = 0;
         UpdateContents(items);
     }
 
-    public void UpdateList(int cellCount)
+    public virtual void UpdateList(int cellCount)
     {
         _totalOffset = 0;
         UpdateContents(cellCount);
     }
 
     /// <summary>Centres the cell, as far as the ends allow. An index beyond the list goes to its end.</summary>
-    public void JumpToIndex(int index) => JumpTo(index, 0.5f);
+    public virtual void JumpToIndex(int index) => JumpTo(index, 0.5f);
 
-    public void ScrollToIndex(int index, float duration) => ScrollTo(index, duration, 0.5f);
+    public virtual void ScrollToIndex(int index, float duration) => ScrollTo(index, duration, 0.5f);
 
-    public void SetInertia(bool state) => ActiveScroller.Inertia = state;
+    public virtual void SetInertia(bool state) => ActiveScroller.Inertia = state;
 
-    public void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
+    public virtual void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
 
     protected override void InitializeCell(Transform cell) => OnInitializeCellCallback?.Invoke(cell);
 

@@ -61,7 +61,8 @@ public class ScrollBackground : Behaviour
         lastScrollOffset = offset;
         for (int i = 0; i < layers.Count; i++)
         {
-            MoveLayer(layers[i], speeds[i] * -offset, ref lastCycleArr[i], ref lastSignArr[i]);
+            float speed = i < speeds.Count ? speeds[i] : throw new InvalidOperationException($"{Owner.Name} has no speed for its layer {i}.");
+            MoveLayer(layers[i], speed * -offset, ref lastCycleArr[i], ref lastSignArr[i]);
         }
     }
 
@@ -72,7 +73,8 @@ public class ScrollBackground : Behaviour
             return;
         }
 
-        var parent = (RectTransform)parts[0].Parent!;
+        var parent = parts[0].Parent as RectTransform
+            ?? throw new InvalidOperationException($"The tiles of a scrolling background, from {parts[0].Owner.Name} on, must lie under a rect.");
         SetXPos(parent, x);
         int band = Band(x, parts[0].Size.X);
         int steps = band - cycle;
