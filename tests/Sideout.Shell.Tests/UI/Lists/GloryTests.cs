@@ -109,7 +109,16 @@ public class GloryTests
         app.Drag(glory.Carousel, new Vector2(-300, 0));
         app.StepFor(1);
         glory.AssertFollows(0);
-        Assert.Equal(0, glory.Scale.SizeDelta.X);
+
+        // With nothing to show, neither the ruler nor the fill has any width, whichever marker the fill starts from.
+        foreach (bool fromZero in new[] { false, true })
+        {
+            glory.Progress.startFromZero = fromZero;
+            glory.Progress.SetSteps(0);
+            Assert.Equal((0, 0), (glory.Scale.SizeDelta.X, glory.Find<RectTransform>("Fill").SizeDelta.X));
+        }
+
+        glory.Progress.startFromZero = false;
 
         glory.Show(1);
         app.Fling(glory.Carousel, new Vector2(-400, 0));

@@ -65,10 +65,10 @@ public partial class GloryProgress : RectBehaviour, IUIScrollView<IUIItemData>
     {
         totalSteps = steps;
 
-        // No entries would give a ruler of negative width.
-        float width = stepWidth * Math.Max(steps - 1, 0);
-        SetWidth(pslider, startFromZero ? width : width + stepWidth);
-        SetWidth(pscale, width);
+        // No entries would give a negative width; the fill that starts a step early is then empty, as is the ruler.
+        float width = stepWidth * (steps - 1);
+        SetWidth(pslider, Math.Max(startFromZero ? width : width + stepWidth, 0));
+        SetWidth(pscale, Math.Max(width, 0));
         RecycleSteps();
 
         // Kept on the ruler, so that a list that shrank below the position still shows its markers and follows the carousel.
