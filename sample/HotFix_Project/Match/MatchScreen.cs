@@ -69,6 +69,13 @@ public sealed class MatchScreen : GameScreen
         if (hall is null || !IsOpen)
         {
             hall?.Dispose();
+
+            // Closing gave back what the group held then; what the load got after that would keep the match's bundles alive.
+            if (!IsOpen)
+            {
+                Assets.Unload();
+            }
+
             return;
         }
 
