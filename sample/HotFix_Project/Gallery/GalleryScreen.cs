@@ -44,14 +44,6 @@ public sealed class GalleryScreen : GameScreen
         OnChosen(row.Name, () => Show(page, titleId));
     }
 
-    private void OnChosen(string toggle, Action handler) => On<ToggleValueChangedEventData>(toggle, change =>
-    {
-        if (change.isOn)
-        {
-            handler();
-        }
-    });
-
     private void Show(Type page, int titleId)
     {
         SetText("PageTitle", titleId);

@@ -48,12 +48,4 @@ public sealed class SettingsScreen : GameScreen
         Set<UIToggleData>($"Quality{quality.qualityLevel}").isOn = true;
         _preview.Apply(quality);
     }
-
-    private void OnChosen(string toggle, Action handler) => On<ToggleValueChangedEventData>(toggle, change =>
-    {
-        if (change.isOn)
-        {
-            handler();
-        }
-    });
 }

@@ -86,6 +86,15 @@ public abstract partial class View
 
     protected void OnClick(string item, Action handler) => On<ButtonClickedEventData>(item, _ => handler());
 
+    /// <summary>Calls the handler whenever the toggle of that name is switched on.</summary>
+    protected void OnChosen(string toggle, Action handler) => On<ToggleValueChangedEventData>(toggle, change =>
+    {
+        if (change.isOn)
+        {
+            handler();
+        }
+    });
+
     /// <summary>An item, or any other component, on the first object of that name that has one.</summary>
     protected T Find<T>(string name)
         where T : class =>
