@@ -16,50 +16,64 @@ public class MatchScreenTests
         object match = ScreenActions.TopScreen!;
         Assert.Equal("MatchScreen", match.GetType().Name);
 
-        // The first rally began while the screen opened. Its record starts the next, and that one's the one after.
+        // The first rally began while the screen opened. Its record starts the next, and each replay's the one after.
         PlayRally();
         Assert.Equal("The ball is down.", screen.TextOf("Status"));
-        string record = Assert.IsType<string>(match.GetType().GetProperty("RecordText")!.GetValue(match));
+        string record = RecordText();
         Assert.Contains("\"randomSeed\":2600", record);
         Assert.Equal(5, record.Split("\"type\"").Length - 1);
 
-        sample.App.Click(screen.At("Replay"));
-        List<float> replay = PlayRally();
-        Assert.Equal("The ball is down.", screen.TextOf("Status"));
-        sample.App.Click(screen.At("Replay"));
-        List<float> again = PlayRally();
+        // Each replay writes its record anew, with the time of every hit: they come on the same frames as in the first rally.
+        Rally[] replays = new Rally[3];
+        for (int i = 0; i < replays.Length; i++)
+        {
+            sample.App.Click(screen.At("Replay"));
+            replays[i] = PlayRally();
+            Assert.Equal("The ball is down.", screen.TextOf("Status"));
+            Assert.Equal(record, RecordText());
+        }
 
-        // The hits come on the same frames, so both last as long. The kernel works out places from the game clock less a
-        // start, in single precision, and the clock's sums round differently later on: the places differ by millionths of
-        // a metre at first, which each flight carries on from where the one before ended, to well under a centimetre.
-        Assert.Equal(replay.Count, again.Count);
-        Assert.All(replay.Zip(again), pair => Assert.Equal(pair.First, pair.Second, 2e-3f));
+        // The kernel places everything by the game clock less a start, and the clock is a single-precision sum whose step
+        // depends on its size: at 30 frames a second a frame adds a little more than a thirtieth from 8 s on, and a little less
+        // from 16 s to 128 s. The first replay runs on both, so its places differ from the next one's by the fraction of a
+        // millimetre that the steps make up over a flight.
+        Assert.Equal(replays[0].Places.Count, replays[1].Places.Count);
+        Assert.All(replays[0].Places.Zip(replays[1].Places), pair => Assert.Equal(pair.First, pair.Second, 1e-3f));
+
+        // The next two run on the very same steps, so everything else that a replay starts from, and the record itself,
+        // must give the same rally to the bit.
+        Assert.Equal(replays[1].Steps, replays[2].Steps);
+        Assert.Equal(replays[1].Places, replays[2].Places);
 
         sample.App.Click(screen.At("Back"));
         sample.App.StepUntil(() => ScreenActions.FindWindow("MatchScreen") is null);
         Assert.False(NativeUtils.Match.IsInMatch());
 
-        // Where every player and the ball is, frame by frame, until the match has ended.
-        List<float> PlayRally()
+        // Where every player and the ball is, frame by frame, until the match has ended, and how far the clock went each frame.
+        Rally PlayRally()
         {
             Transform common = SceneTree.Find("MatchScene")!.Transform.Find("Common")!;
             Transform[] bodies = [.. common.Children];
-            List<float> places = [];
+            Rally rally = new([], []);
             var bounced = false;
             for (int frame = 0; NativeUtils.Match.IsInMatch() || frame == 0; frame++)
             {
                 Assert.True(frame < 600, "The rally is stuck.");
+                float before = TimeHelper.Time;
                 sample.App.Step();
+                rally.Steps.Add(TimeHelper.Time - before);
                 bounced |= NativeUtils.Match.IsInMatch() && NativeUtils.Ball.GetBallComponent().deadBall;
                 foreach (Vector3 place in bodies.Select(body => body.Position))
                 {
-                    places.AddRange([place.X, place.Y, place.Z]);
+                    rally.Places.AddRange([place.X, place.Y, place.Z]);
                 }
             }
 
             Assert.True(bounced);
-            return places;
+            return rally;
         }
+
+        string RecordText() => Assert.IsType<string>(match.GetType().GetProperty("RecordText")!.GetValue(match));
     }
 
     [Fact]
@@ -111,4 +125,6 @@ public class MatchScreenTests
 
         object Read(string name) => skill.GetType().GetProperty(name)!.GetValue(skill)!;
     }
+
+    private sealed record Rally(List<float> Places, List<float> Steps);
 }
