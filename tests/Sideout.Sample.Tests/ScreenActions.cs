@@ -44,7 +44,7 @@ public static class ScreenActions
             && label.PreferredHeight <= size.Y + 1;
     }
 
-    private static Type TypeOf(string name) =>
+    public static Type TypeOf(string name) =>
         Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");
 
     extension(SampleRun sample)

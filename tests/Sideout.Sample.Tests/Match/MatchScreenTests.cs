@@ -89,6 +89,9 @@ public class MatchScreenTests
         Transform common = SceneTree.Find("MatchScene")!.Transform.Find("Common")!;
         Transform spiker = common.Find("Player7")!, ball = common.Find("Ball")!;
         Transform view = SceneTree.FindAll<CameraBrain>().Single().Transform;
+        // The hit is heard against the quiet of the run-up, which the shell's login music or the module's would fill once loaded.
+        NativeAudioUtils.StopLoginBgm();
+        ScreenActions.TypeOf("AudioUtils").GetMethod("StopMusic")!.Invoke(null, null);
 
         sample.App.Click(screen.At("Skill"));
         Assert.Equal("The skill plays.", screen.TextOf("Status"));
