@@ -31,7 +31,7 @@ public static class ScreenActions
 
     /// <summary>
     /// Whether a label's text stays inside its rect. One that runs past overlaps its neighbours, and one that is cut shows
-    /// half a word. A button's label must also keep to one line, since a button that wraps reads as two.
+    /// half a word. The caption of a button must also keep to one line, since a button that wraps reads as two.
     /// </summary>
     public static bool Fits(Label label)
     {
@@ -41,9 +41,14 @@ public static class ScreenActions
         }
 
         Vector2 size = label.PixelAdjustedRect.Size;
-        bool mayWrap = label.HorizontalOverflow == HorizontalOverflow.Wrap && label.Transform.Parent?.Owner.Get<Button>() is null;
+        bool mayWrap = label.HorizontalOverflow == HorizontalOverflow.Wrap && !IsCaptionOfButton(label);
         return (mayWrap || label.PreferredWidth <= size.X + 1) && label.PreferredHeight <= size.Y + 1;
     }
+
+    // The one text of a button, as the kit's buttons have; a card that holds several texts may wrap them.
+    private static bool IsCaptionOfButton(Label label) =>
+        label.Transform.Parent?.Owner is { } parent && parent.Get<Button>() is not null
+            && parent.GetAllInChildren<Label>(includeInactive: true).Length == 1;
 
     private static Type TypeOf(string name) =>
         Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");

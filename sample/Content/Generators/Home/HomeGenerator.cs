@@ -37,14 +37,15 @@ internal sealed class HomeGenerator : ArtGenerator
         for (int board = 0; board < Boards; board++)
         {
             float left = (FloorWidth / 2) + ((board - (Boards / 2)) * width);
-            SKPoint[] corners = [At(left, FloorHeight), At(left + width, FloorHeight), At(left + width, 0), At(left, 0)];
-            using var path = new SKPath();
-            path.AddPoly(corners);
-            canvas.DrawPath(path, Brush.Fill(Palette.Night.Faded(random.NextSingle() * 0.08f)));
-            canvas.DrawLine(corners[0], corners[3], Brush.Stroke(Palette.Night.Faded(0.25f), 1.5f));
+            (SKPoint low, SKPoint high) = (At(left, FloorHeight), At(left, 0));
+            (SKPoint nextLow, SKPoint nextHigh) = (At(left + width, FloorHeight), At(left + width, 0));
+            canvas.Shape(
+                $"M{low.X} {low.Y}L{nextLow.X} {nextLow.Y}L{nextHigh.X} {nextHigh.Y}L{high.X} {high.Y}Z",
+                Brush.Fill(Palette.Night.Faded(random.NextSingle() * 0.08f)));
+            canvas.DrawLine(low, high, Brush.Stroke(Palette.Night.Faded(0.25f), 1.5f));
         }
 
-        canvas.DrawLine(0, 72, FloorWidth, 72, Brush.Stroke(Palette.Cream.Faded(0.6f), 4));
+        canvas.DrawLine(0, 40, FloorWidth, 40, Brush.Stroke(Palette.Cream.Faded(0.6f), 3));
         canvas.DrawRect(0, 0, FloorWidth, 26, Brush.Linear(new SKPoint(0, 0), new SKPoint(0, 26), Palette.Night, Palette.Night.Faded(0)));
 
         // Where the line from a point of the bottom edge towards the vanishing point crosses height y.
