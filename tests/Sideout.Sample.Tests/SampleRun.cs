@@ -2,6 +2,7 @@ using NativeApp;
 using Sample.Content;
 using Sample.Server;
 using Sideout.App;
+using Sideout.Desktop;
 
 namespace Sideout.Sample.Tests;
 
@@ -31,6 +32,12 @@ public sealed record SampleOptions
 
     /// <summary>Changes the settings before the launcher reads them.</summary>
     public Action<AppSettingsData>? Settings { get; init; }
+
+    /// <summary>
+    /// Decodes videos with the system's ffmpeg, as the desktop app does, so that pictures show their frames. Where ffmpeg is
+    /// missing, they play as the headless device's grey frames.
+    /// </summary>
+    public bool DecodesVideo { get; init; }
 }
 
 /// <summary>The packed sample with its servers on free ports. The launcher has been created, and no frame has run yet.</summary>
@@ -69,6 +76,9 @@ public sealed class SampleRun : IDisposable
             PackageFolder = options.PackageFolder ?? build.Package,
             DataFolder = options.DataFolder ?? defaults.DataFolder,
             ContentAssemblies = [typeof(GameLauncher).Assembly],
+            Devices = options.DecodesVideo && IsOnPath("ffmpeg") && IsOnPath("ffprobe")
+                ? defaults.Devices with { Video = new FfmpegVideo() }
+                : defaults.Devices,
         };
     }
 
@@ -110,4 +120,8 @@ public sealed class SampleRun : IDisposable
             App.Dispose();
         }
     }
+
+    private static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 }

@@ -3,6 +3,7 @@ using NativeApp;
 using Sideout.Engine.Rendering;
 using Sideout.Engine.Text;
 using Sideout.Engine.UI;
+using Sideout.Engine.Video;
 
 namespace Sideout.Sample.Tests;
 
@@ -30,7 +31,7 @@ public static class ScreenActions
 
     /// <summary>
     /// Whether a label's text stays inside its rect. One that runs past overlaps its neighbours, and one that is cut shows
-    /// half a word.
+    /// half a word. The caption of a button must also keep to one line, since a button that wraps reads as two.
     /// </summary>
     public static bool Fits(Label label)
     {
@@ -40,9 +41,14 @@ public static class ScreenActions
         }
 
         Vector2 size = label.PixelAdjustedRect.Size;
-        return (label.HorizontalOverflow == HorizontalOverflow.Wrap || label.PreferredWidth <= size.X + 1)
-            && label.PreferredHeight <= size.Y + 1;
+        bool mayWrap = label.HorizontalOverflow == HorizontalOverflow.Wrap && !IsCaptionOfButton(label);
+        return (mayWrap || label.PreferredWidth <= size.X + 1) && label.PreferredHeight <= size.Y + 1;
     }
+
+    // The one text of a button, as the kit's buttons have; a card that holds several texts may wrap them.
+    private static bool IsCaptionOfButton(Label label) =>
+        label.Transform.Parent?.Owner is { } parent && parent.Get<Button>() is not null
+            && parent.GetAllInChildren<Label>(includeInactive: true).Length == 1;
 
     public static Type TypeOf(string name) =>
         Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");
@@ -92,9 +98,15 @@ public static class ScreenActions
             sample.App.StepFor(SettlingSeconds);
         }
 
-        /// <summary>Draws a frame and keeps it as artifacts/screens/NAME.png. Needs <see cref="SampleOptions.Draws"/>.</summary>
+        /// <summary>
+        /// Draws a frame and keeps it as artifacts/screens/NAME.png, once every video in sight shows a frame. Needs
+        /// <see cref="SampleOptions.Draws"/>.
+        /// </summary>
         public Picture Snap(string name)
         {
+            // A real decoder's first frame comes a moment after the video opens; one that fails closes its player.
+            sample.App.StepUntil(() => SceneTree.FindAll<VideoPlayer>().All(player =>
+                !player.IsRunning || !player.IsOpen || player.Texture is not null));
             Picture picture = sample.Drawing.Draw();
             picture.Save(name);
             return picture;

@@ -19,6 +19,10 @@ public sealed class DrawScreen : GameScreen
     private static readonly Color[] RarityColors =
         [new(1, 0.82f, 0.36f), new(1, 0.42f, 0.48f), new(0.77f, 0.61f, 1)];
 
+    // The card's stars: one for each step of rarity, lit in gold up to the draw's and dim beyond it.
+    private static readonly Color LitStar = new(1, 0.82f, 0.36f);
+    private static readonly Color DimStar = new(0.97f, 0.95f, 0.92f, 0.25f);
+
     private SceneObject? _scene;
     private GachaScene? _gacha;
     private int _rarity;
@@ -107,6 +111,13 @@ public sealed class DrawScreen : GameScreen
             Color tint = RarityColors[_rarity];
             Find<Image>("Card").Color = tint;
             Find<Image>("Halo").Color = tint with { A = 0.7f };
+            for (int star = 1; star <= Rarities[^1]; star++)
+            {
+                Find<Image>($"Star{star}").Color = star <= Rarities[_rarity] ? LitStar : DimStar;
+            }
+
+            // The card shows whom the silhouette hinted at, so it takes the silhouette's place.
+            gacha.Silhouette?.Owner.Active = false;
             ShowCard(true);
             SetText("CardText", 409, Rarities[_rarity]);
             SetText("Status", 410);

@@ -5,8 +5,8 @@ using Sideout.Engine.UI;
 namespace Sample;
 
 /// <summary>
-/// A corner of the court drawn into a texture, with the volume and post-processing that a quality level allows, the way a
-/// match scene applies them.
+/// The match hall drawn into a texture, with the volume and post-processing that a quality level allows, the way a match
+/// scene applies them.
 /// </summary>
 public sealed class QualityPreview
 {
@@ -47,7 +47,7 @@ public sealed class QualityPreview
         _quality = quality;
         if (_camera is { } camera && quality.qualityExtraSettings is { } settings)
         {
-            QualityManager.UpdateVolume(_scene?.Transform.Find("Volume")?.Owner, camera, settings);
+            QualityManager.UpdateVolume(_scene?.Transform.Find("SceneVolumeAnim/SceneVolume")?.Owner, camera, settings);
         }
     }
 

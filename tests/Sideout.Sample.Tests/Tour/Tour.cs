@@ -94,6 +94,12 @@ internal sealed class Tour(SampleRun sample)
             App.Click(row);
             App.StepUntil(() => gallery.Find<Transform>("Page").Find(page) is not null);
             sample.Settle();
+            if (page == "PlaybackPage")
+            {
+                // Half a second in, the ball is high over the net.
+                WaitForFrame(gallery.Find<UIWindow>(page).Find<VideoPlayer>("Screen"), 15);
+            }
+
             snap($"GalleryScreen.{page}");
             if (page == "DrawPage")
             {
@@ -107,12 +113,19 @@ internal sealed class Tour(SampleRun sample)
     {
         App.Click(page.At("OpenVideo"));
         UIWindow video = sample.WaitForScreen("DrawVideoScreen");
-        App.StepUntil(() => video.TextOf("LanguageText") == "Skip" && video.Find<VideoPlayer>("Player").Frame > 0);
+        App.StepUntil(() => video.TextOf("LanguageText") == "Skip");
+
+        // A real decoder may be behind the countdown; a second and a half in, the server has tossed the ball.
+        WaitForFrame(video.Find<VideoPlayer>("Player"), 45);
         snap("DrawVideoScreen");
         App.Click(video.At("Skip"));
         App.StepUntil(() => !video.IsAlive);
         sample.Settle();
     }
+
+    /// <summary>Runs frames until the video shows that frame or a later one, or has ended.</summary>
+    private void WaitForFrame(VideoPlayer player, long frame) =>
+        App.StepUntil(() => player.Frame >= Math.Min(frame, player.FrameCount - 1) && player.FrameCount > 0);
 
     private static bool IsWithin(RectTransform row, RectTransform list)
     {

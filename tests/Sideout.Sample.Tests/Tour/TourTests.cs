@@ -11,7 +11,7 @@ public sealed class TourTests
     [Fact]
     public void FromAnEmptyFolderAPlayerUpdatesLogsInVisitsEveryScreenAndQuits()
     {
-        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2 });
+        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2, DecodesVideo = true });
         sample.WaitForText("Download it now?");
         sample.Snap("Tour.Update");
         sample.ClickText("Update");

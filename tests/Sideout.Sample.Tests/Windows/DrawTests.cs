@@ -28,6 +28,10 @@ public class DrawTests
         sample.App.StepUntil(() => screen.Find<Transform>("CardView").Owner.Active);
         sample.Snap("DrawScreen");
         Assert.Equal(("A rarity 4 draw!", true), (screen.TextOf("CardText"), scene.texiaos[0].Active));
+        Assert.False(scene.Silhouette!.Owner.Active);
+        Assert.Equal(
+            [true, true, true, true, false, false],
+            Enumerable.Range(1, 6).Select(star => screen.Find<Image>($"Star{star}").Color.A > 0.9f));
 
         sample.App.Click(screen.At("Card"));
         sample.App.StepUntil(() => !screen.Find<Transform>("CardView").Owner.Active);

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Sample.Content.Draw;
 
-/// <summary>The drawn card: a white face that the screen tints with the rarity's colour, and the halo behind it.</summary>
+/// <summary>
+/// The drawn card: a white face that the screen tints with the rarity's colour, with a band for its stars, and the halo behind it.
+/// </summary>
 internal static class DrawCards
 {
     public static void Generate(DrawGenerator generator)
@@ -24,12 +26,8 @@ internal static class DrawCards
         canvas.Shape("M100 110Q130 98 160 110L170 226H90Z", figure);
         canvas.Shape("M104 118Q78 92 70 56", Brush.Stroke(SKColors.White.Faded(0.9f), 14));
         Scenery.Ball(canvas, 66, 48, 16);
-        for (int star = 0; star < 5; star++)
-        {
-            using var at = new SKAutoCanvasRestore(canvas);
-            canvas.Translate(82 + star * 24, 314);
-            canvas.Shape("M0 -9L2.6 -3L9 -2.8L4 1.4L5.6 8L0 4.4L-5.6 8L-4 1.4L-9 -2.8L-2.6 -3Z", Brush.Fill(Palette.Night.Faded(0.7f)));
-        }
+        // A dark band for the rarity's stars, which the screen lays over it, so that they read on every tint.
+        canvas.DrawRoundRect(new SKRoundRect(new SKRect(58, 300, 202, 324), 12), Brush.Fill(Palette.Night.Faded(0.85f)));
 
         canvas.DrawRoundRect(card, Brush.Stroke(SKColors.White, 6));
         canvas.DrawRoundRect(new SKRoundRect(new SKRect(12, 12, 248, 328), 14), Brush.Stroke(Palette.Night.Faded(0.35f), 2));

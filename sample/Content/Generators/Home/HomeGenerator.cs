@@ -2,11 +2,14 @@ using SkiaSharp;
 
 namespace Sample.Content.Home;
 
-/// <summary>The home-screen cat, facing left, in two walking steps, sitting, and half-way up.</summary>
+/// <summary>The home-screen cat, facing left, in two walking steps, sitting, and half-way up, and the floor that it walks on.</summary>
 internal sealed class HomeGenerator : ArtGenerator
 {
     private static readonly SKColor Fur = SKColor.Parse("#E9A35B");
     private static readonly SKColor Stripe = SKColor.Parse("#B86A2E");
+
+    // The yard's size on the home screen.
+    private const int FloorWidth = 836, FloorHeight = 190;
 
     protected override void Generate()
     {
@@ -14,6 +17,40 @@ internal sealed class HomeGenerator : ArtGenerator
         Picture("Assets/Home/cat_walk_b.png", 120, 90, canvas => Walking(canvas, stride: -1));
         Picture("Assets/Home/cat_sit.png", 120, 90, canvas => Sitting(canvas, rise: 0));
         Picture("Assets/Home/cat_rise.png", 120, 90, canvas => Sitting(canvas, rise: 8));
+        Picture("Assets/Home/yard_floor.png", FloorWidth, FloorHeight, Floor, density: 1);
+    }
+
+    // A strip of the court's wooden floor, seen from a little above: the boards run away from the eye, and a side line runs
+    // between the cat's two walking rows. The bottom corners are rounded as the yard's are.
+    private static void Floor(SKCanvas canvas)
+    {
+        const float Corner = 16, Boards = 24, Vanish = -900;
+        var outline = new SKRoundRect();
+        outline.SetRectRadii(new SKRect(0, 0, FloorWidth, FloorHeight), [default, default, new(Corner, Corner), new(Corner, Corner)]);
+        canvas.ClipRoundRect(outline, antialias: true);
+        canvas.DrawColor(Palette.Panel);
+        canvas.DrawPaint(Brush.Linear(new SKPoint(0, 0), new SKPoint(0, FloorHeight), Palette.Orange.Faded(0.25f), Palette.Orange.Faded(0.5f)));
+
+        // Each board's edges meet far above the picture, so the boards narrow towards the top.
+        var random = new Random(7);
+        float width = FloorWidth * 1.6f / Boards;
+        for (int board = 0; board < Boards; board++)
+        {
+            float left = (FloorWidth / 2) + ((board - (Boards / 2)) * width);
+            (SKPoint low, SKPoint high) = (At(left, FloorHeight), At(left, 0));
+            (SKPoint nextLow, SKPoint nextHigh) = (At(left + width, FloorHeight), At(left + width, 0));
+            canvas.Shape(
+                $"M{low.X} {low.Y}L{nextLow.X} {nextLow.Y}L{nextHigh.X} {nextHigh.Y}L{high.X} {high.Y}Z",
+                Brush.Fill(Palette.Night.Faded(random.NextSingle() * 0.08f)));
+            canvas.DrawLine(low, high, Brush.Stroke(Palette.Night.Faded(0.25f), 1.5f));
+        }
+
+        canvas.DrawLine(0, 40, FloorWidth, 40, Brush.Stroke(Palette.Cream.Faded(0.6f), 3));
+        canvas.DrawRect(0, 0, FloorWidth, 26, Brush.Linear(new SKPoint(0, 0), new SKPoint(0, 26), Palette.Night, Palette.Night.Faded(0)));
+
+        // Where the line from a point of the bottom edge towards the vanishing point crosses height y.
+        static SKPoint At(float bottomX, float y) =>
+            new(float.Lerp(bottomX, FloorWidth / 2, (FloorHeight - y) / (FloorHeight - Vanish)), y);
     }
 
     private static void Walking(SKCanvas canvas, float stride)

@@ -4,13 +4,12 @@ using static Sample.Content.Instruments;
 namespace Sample.Content.Playback;
 
 /// <summary>
-/// A short rally for the gallery's video item: the ball goes over the net and back, so that the last frame leads into the first
-/// when it loops. It lies in the listed video folder, where an update could replace it.
+/// A short rally for the gallery's video item: the ball goes over the hall's net and back, so that the last frame leads into
+/// the first when it loops. It lies in the listed video folder, where an update could replace it.
 /// </summary>
 internal sealed class RallyGenerator : ContentGenerator
 {
     private const float Length = 3;
-    private const float NetX = Scenery.Width / 2f;
 
     protected override void Generate()
     {
@@ -21,15 +20,14 @@ internal sealed class RallyGenerator : ContentGenerator
     private static void Draw(SKCanvas canvas, SKImage hall, float time)
     {
         canvas.DrawImage(hall, 0, 0, new SKSamplingOptions(SKFilterMode.Linear));
-        canvas.DrawRect(NetX - 4, 330, 8, 250, Brush.Fill(Palette.Cream));
-        canvas.DrawRect(NetX - 260, 330, 520, 14, Brush.Fill(Palette.Cream.Faded(0.8f)));
 
-        // Two arcs of the same shape, one each way, from one hitter's hands to the other's.
+        // Two arcs of the same shape over the hall's net, one each way, from a hitter's hands in the near court to the other's
+        // in the far court; the ball grows smaller as it goes away.
         float half = time % (Length / 2) / (Length / 2);
-        bool back = time >= Length / 2;
-        float x = float.Lerp(260, Scenery.Width - 260, back ? 1 - half : half);
-        float y = 420 - 300 * 4 * half * (1 - half);
-        Scenery.Ball(canvas, x, y, 34, spinDegrees: time * 400);
+        float away = time >= Length / 2 ? 1 - half : half;
+        float x = float.Lerp(540, 740, away);
+        float y = float.Lerp(600, 490, away) - 330 * 4 * half * (1 - half);
+        Scenery.Ball(canvas, x, y, float.Lerp(34, 22, away), spinDegrees: time * 400);
     }
 
     private static Soundtrack Sound() => new Soundtrack(Length)
