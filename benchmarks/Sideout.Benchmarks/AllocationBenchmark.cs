@@ -15,7 +15,7 @@ internal sealed class AllocationBenchmark : IBenchmark
     public IEnumerable<Row> Run()
     {
         using SampleRun sample = SampleScreens.StartAtHome(draws: true);
-        sample.App.StepFor(3);
+        WarmUpHome(sample);
         Span home = Measure("home screen", run => Repeat(run, Frames), sample);
 
         UIWindow match = SampleScreens.OpenRally(sample);
@@ -36,6 +36,25 @@ internal sealed class AllocationBenchmark : IBenchmark
         frames(() => sections.Step(sample.App));
         sections.Print(name);
         return new Span(sections.Bytes, GC.CollectionCount(2) - fullBefore);
+    }
+
+    // The cat's animator binds each clip to the figure, and the figure's pictures reach the driver, the first time that they
+    // are shown: steady frames come once it has walked, sat, got up and walked again, a good half a minute of play.
+    private static void WarmUpHome(SampleRun sample)
+    {
+        HomeCatAnim cat = SceneTree.FindAll<HomeCatAnim>().Single();
+        foreach (string clip in new[] { HomeCatAnim.StandClip, HomeCatAnim.GetUpClip, HomeCatAnim.WalkClip })
+        {
+            for (int frame = 0; cat.currentClip != clip; frame++)
+            {
+                if (frame == 3000)
+                {
+                    throw new InvalidOperationException($"The cat did not play {clip}.");
+                }
+
+                sample.App.Step();
+            }
+        }
     }
 
     private static void Repeat(Action action, int times)

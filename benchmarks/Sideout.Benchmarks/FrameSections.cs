@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Diagnostics.Tracing;
 
 namespace Sideout.Benchmarks;
 
@@ -16,6 +17,10 @@ internal sealed class FrameSections
     private readonly List<double>[] _times = [.. Phases.Select(_ => new List<double>(4000))];
     private readonly long[] _allocated = new long[Phases.Length];
     private readonly SortedDictionary<long, int> _frameSizes = [];
+
+    // The frames that allocated, with the span that did: (frame, phase, bytes), the first few hundred.
+    private readonly List<(int Frame, FramePhase Phase, long Bytes)> _spending = new(500);
+    private int _frames;
     private bool _isCounting;
 
     public FrameSections()
@@ -32,14 +37,21 @@ internal sealed class FrameSections
     /// <summary>Runs one frame and charges its spans.</summary>
     public void Step(TestApp app)
     {
+        CountedFrames.Log.Begin(++_frames);
         Mark(0);
         _isCounting = true;
         app.Step();
         _isCounting = false;
+        CountedFrames.Log.End(_frames);
         for (int i = 0; i < Phases.Length; i++)
         {
             _times[i].Add(Stopwatch.GetElapsedTime(_ticks[i], _ticks[i + 1]).TotalMilliseconds);
-            _allocated[i] += _bytes[i + 1] - _bytes[i];
+            long bytes = _bytes[i + 1] - _bytes[i];
+            _allocated[i] += bytes;
+            if (bytes > 0 && _spending.Count < _spending.Capacity)
+            {
+                _spending.Add((_frames, Phases[i], bytes));
+            }
         }
 
         long frame = _bytes[^1] - _bytes[0];
@@ -56,6 +68,7 @@ internal sealed class FrameSections
         }
 
         Console.Error.WriteLine($"  Frames by their bytes: {string.Join(", ", _frameSizes.Select(size => $"{size.Key:#,0} x {size.Value}"))}");
+        Console.Error.WriteLine($"  Spans that allocated (frame, phase that ends the span, bytes): {string.Join(", ", _spending.Select(spent => $"{spent.Frame} {spent.Phase} {spent.Bytes:#,0}"))}");
     }
 
     private void Mark(int index)
@@ -66,4 +79,20 @@ internal sealed class FrameSections
             _bytes[index] = GC.GetAllocatedBytesForCurrentThread();
         }
     }
+}
+
+/// <summary>
+/// Marks the counted frames in a trace of the runtime's allocation events, so that a profile can be cut to them:
+/// <c>dotnet-trace collect --providers Microsoft-Windows-DotNETRuntime:0x1280019:5,Sideout-CountedFrames</c>.
+/// </summary>
+[EventSource(Name = "Sideout-CountedFrames")]
+internal sealed class CountedFrames : EventSource
+{
+    public static readonly CountedFrames Log = new();
+
+    [Event(1)]
+    public void Begin(int frame) => WriteEvent(1, frame);
+
+    [Event(2)]
+    public void End(int frame) => WriteEvent(2, frame);
 }

@@ -21,9 +21,20 @@ public static class AudioUtils
     /// <summary>Plays a sound once, over whatever else is sounding.</summary>
     public static void JustPlayAudio(string? name)
     {
-        if (!string.IsNullOrEmpty(name))
+        if (string.IsNullOrEmpty(name))
         {
-            PlaySound(Local.Value, name).Forget();
+            return;
+        }
+
+        // A sound heard before plays at once: waiting even on a load that is done makes a task each time.
+        var speakers = Local.Value;
+        if (speakers.Assets.IsAssetCached(name) && speakers.Assets.GetCachedAsset<AudioClip>(name) is { IsAlive: true } clip)
+        {
+            speakers.Effects.PlayNewAudioClip(clip, isLoop: false);
+        }
+        else
+        {
+            PlaySound(speakers, name).Forget();
         }
     }
 

@@ -119,18 +119,18 @@ public sealed class MatchHall : IDisposable
     /// <summary>The lens of that id, following and watching the ball.</summary>
     public LensSwitchData LensTo(int id)
     {
-        LensParam lens = _lenses.list.Find(each => each.id == id) ?? throw new ArgumentException($"There is no lens {id}.");
+        LensParam lens = WithId(_lenses.list, id, static each => each.id) ?? throw new ArgumentException($"There is no lens {id}.");
         return new LensSwitchData
         {
             lensParam = lens,
             followTarget = BallObject,
             lookatTarget = BallObject,
             court = _areas.court,
-            followArea = _areas.list.Find(area => area.id == lens.followAreaId),
-            lookatArea = _areas.list.Find(area => area.id == lens.lookAtAreaId),
+            followArea = WithId(_areas.list, lens.followAreaId, static area => area.id),
+            lookatArea = WithId(_areas.list, lens.lookAtAreaId, static area => area.id),
             blendTime = lens.pushTime,
             blendStyle = lens.pushPathStyle,
-            blendCurve = _blends.list.Find(blend => blend.id == lens.customPushPathId)?.customCurve,
+            blendCurve = WithId(_blends.list, lens.customPushPathId, static blend => blend.id)?.customCurve,
         };
     }
 
@@ -159,5 +159,20 @@ public sealed class MatchHall : IDisposable
         bool isFront = index < 6 ? spot >= 3 : spot < 3;
         float x = (spot % 3 - 1) * 3f * -side;
         return new Vector3(x, 0, side * (isFront ? 2f : 6.5f));
+    }
+
+    // A loop with a static key, where a search with a predicate would make a closure at every switch of the lens.
+    private static T? WithId<T>(List<T> items, int id, Func<T, int> idOf)
+        where T : class
+    {
+        foreach (T item in items)
+        {
+            if (idOf(item) == id)
+            {
+                return item;
+            }
+        }
+
+        return null;
     }
 }

@@ -63,7 +63,16 @@ public abstract class Asset : EngineObject
 
     private protected override void Dismantle()
     {
-        Log.Guard(OnDestroy);
+        // Not through Log.Guard: that would make a delegate for every asset destroyed, and some go every few frames.
+        try
+        {
+            OnDestroy();
+        }
+        catch (Exception error)
+        {
+            Log.Exception(error);
+        }
+
         _parts?.ForEach(static part => part.DestroyNow());
     }
 }

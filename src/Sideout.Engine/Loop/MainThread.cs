@@ -29,7 +29,7 @@ public static class MainThread
         }
         else
         {
-            task.GetAwaiter().UnsafeOnCompleted(() => Report(task));
+            ReportWhenDone(task);
         }
     }
 
@@ -47,4 +47,7 @@ public static class MainThread
             Log.Exception(error);
         }
     }
+
+    // Apart, so that a task that is done already costs no closure: the compiler makes one where the method begins.
+    private static void ReportWhenDone(Task task) => task.GetAwaiter().UnsafeOnCompleted(() => Report(task));
 }

@@ -14,14 +14,14 @@ public static partial class NativeUtils
         public static void StartMatch(uint randomSeed)
         {
             Random.InitState(randomSeed);
-            TimeHelper.AddTimeScaleChangeListener(GetUpdaterListComponent().animUpdater.SetAnimSpeed);
+            TimeHelper.AddTimeScaleChangeListener(GetUpdaterListComponent().animUpdater.SpeedListener);
             Context.Instance.GetGroup<UpdaterListComponent>().GetSingleEntity()?.AddComponent(new MatchRunningComponent());
         }
 
         /// <summary>Destroys the balls, walls and updaters. Registered animations and the generator's state stay.</summary>
         public static void ExitMatch()
         {
-            TimeHelper.RemoveTimeScaleChangeListener(GetUpdaterListComponent().animUpdater.SetAnimSpeed);
+            TimeHelper.RemoveTimeScaleChangeListener(GetUpdaterListComponent().animUpdater.SpeedListener);
             Destory<BallComponent>();
             Destory<WallComponent>();
             Destory<UpdaterListComponent>();

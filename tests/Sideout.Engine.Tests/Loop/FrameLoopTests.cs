@@ -71,6 +71,16 @@ public class FrameLoopTests
     }
 
     [Fact]
+    public void ForgettingAFinishedTaskOrDestroyingAnAssetAllocatesNothing()
+    {
+        using var app = new TestApp();
+        var doomed = new Queue<TextAsset>(Enumerable.Range(0, 240).Select(_ => new TextAsset([])));
+
+        Assert.Equal(0, Allocations.Measure(() => Task.CompletedTask.Forget()));
+        Assert.Equal(0, Allocations.Measure(() => doomed.Dequeue().DestroyNow()));
+    }
+
+    [Fact]
     public void ARoutineWaitsForWhatItYieldsAndStopsWithItsObject()
     {
         using var app = new TestApp();

@@ -55,6 +55,17 @@ public class EntityStoreTests
     }
 
     [Fact]
+    public void DestroyingAnEntityAllocatesNothing()
+    {
+        using var app = new TestApp();
+        var context = Context.Instance;
+        _ = context.GetGroup<Score>();
+        var doomed = new Queue<IEntity>(Enumerable.Range(0, 240).Select(_ => context.CreateEntity()));
+
+        Assert.Equal(0, Allocations.Measure(() => doomed.Dequeue().Destroy()));
+    }
+
+    [Fact]
     public void ADestroyedEntityStaysListedButJoinsNoGroupAndResetForgetsAll()
     {
         using var app = new TestApp();

@@ -101,6 +101,16 @@ public sealed class PathTests
         Assert.Equal([0f, 1.5f, 3f], new[] { -1f, 1f, 1.5f }.Select(time => curve.GetMoveDistance(time)));
     }
 
+    [Fact]
+    public void AddingAKeyWithinTheCapacityAllocatesNothing()
+    {
+        var curve = new MoveData.VelocityCurve(300);
+        float time = 0f;
+
+        Assert.Equal(0, Allocations.Measure(() => curve.AddKey(time++ % 2 == 0 ? time : -time, 1f)));
+        Assert.Equal(240, curve.frames!.Count);
+    }
+
     private static void AssertLength(Bezier2 curve, float t)
     {
         const int Steps = 500;

@@ -42,8 +42,19 @@ internal sealed class FaceChain
         return face ?? Primary;
     }
 
-    private FontFace? Search(Rune character) =>
-        _faces.Find(face => face.Has(character)) ?? FontLibrary.Current.WithCharacter(character, _language, _bold);
+    private FontFace? Search(Rune character)
+    {
+        // A loop, not a predicate: a character that no face has is searched for again in every text that holds it.
+        foreach (FontFace face in _faces)
+        {
+            if (face.Has(character))
+            {
+                return face;
+            }
+        }
+
+        return FontLibrary.Current.WithCharacter(character, _language, _bold);
+    }
 
     private static string IdeographFamily(string language) => language switch
     {

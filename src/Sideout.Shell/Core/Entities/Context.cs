@@ -34,8 +34,14 @@ public sealed class Context : IContext
     // The same groups again, under the lock: walking the map would allocate on every component change.
     private readonly List<Group> _groupList = [];
 
+    // Made once: every += and -= of a method group would make a delegate, and a match ends by destroying entities.
+    private readonly Action<IEntity, IComponent> _onComponentChanged;
+    private readonly Action<IEntity> _onEntityDestroyed;
+
     private Context()
     {
+        _onComponentChanged = OnComponentChanged;
+        _onEntityDestroyed = OnEntityDestroyed;
     }
 
     public static Context Instance => Local.Value;
@@ -43,9 +49,9 @@ public sealed class Context : IContext
     public IEntity CreateEntity()
     {
         var entity = new Entity();
-        entity.ComponentAdded += OnComponentChanged;
-        entity.ComponentRemoved += OnComponentChanged;
-        entity.DestroyEntity += OnEntityDestroyed;
+        entity.ComponentAdded += _onComponentChanged;
+        entity.ComponentRemoved += _onComponentChanged;
+        entity.DestroyEntity += _onEntityDestroyed;
         lock (_lock)
         {
             entities.Add(entity);
@@ -122,9 +128,9 @@ public sealed class Context : IContext
     private void OnEntityDestroyed(IEntity entity)
     {
         Regroup(entity);
-        entity.ComponentAdded -= OnComponentChanged;
-        entity.ComponentRemoved -= OnComponentChanged;
-        entity.DestroyEntity -= OnEntityDestroyed;
+        entity.ComponentAdded -= _onComponentChanged;
+        entity.ComponentRemoved -= _onComponentChanged;
+        entity.DestroyEntity -= _onEntityDestroyed;
     }
 
     private void Regroup(IEntity entity)

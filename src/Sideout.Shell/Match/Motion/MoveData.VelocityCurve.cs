@@ -93,19 +93,31 @@ public partial struct MoveData
             frames ??= [];
             var key = new KeyFrame { time = time, value = value };
 
-            int previous = frames.FindLastIndex(other => other.time < time);
+            // Loops rather than predicates, which would make a closure for every key of every run.
+            var keys = Keys;
+            int previous = keys.Length - 1;
+            while (previous >= 0 && !(keys[previous].time < time))
+            {
+                previous--;
+            }
+
             if (previous >= 0)
             {
-                Join(ref Keys[previous], ref key);
+                Join(ref keys[previous], ref key);
             }
 
-            int next = frames.FindIndex(other => other.time > time);
-            if (next >= 0)
+            int next = 0;
+            while (next < keys.Length && !(keys[next].time > time))
             {
-                Join(ref key, ref Keys[next]);
+                next++;
             }
 
-            frames.Insert(next >= 0 ? next : frames.Count, key);
+            if (next < keys.Length)
+            {
+                Join(ref key, ref keys[next]);
+            }
+
+            frames.Insert(next, key);
         }
 
         /// <summary>Holds the first and the last key's value outside the keys; 0 without keys.</summary>

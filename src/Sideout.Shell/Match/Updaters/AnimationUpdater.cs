@@ -2,6 +2,11 @@ namespace NativeApp;
 
 public sealed class AnimationUpdater : CommonUpdater<AnimationUpdateItem>
 {
+    public AnimationUpdater() => SpeedListener = SetAnimSpeed;
+
+    /// <summary><see cref="SetAnimSpeed"/> as one delegate, so that a match's end need not make another to remove it.</summary>
+    internal Action<float> SpeedListener { get; }
+
     /// <summary>Sets the speed of every player's clip mixer, which multiplies the speed of the action that it plays.</summary>
     public void SetAnimSpeed(float speed)
     {
