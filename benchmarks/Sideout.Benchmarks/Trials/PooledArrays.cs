@@ -6,7 +6,7 @@ namespace Sideout.Benchmarks.Trials;
 /// Follows the runtime's shared byte pool through its own events, to tell how many bytes lie in it unused. The pool keeps a
 /// returned array for each thread and size and a few more for each processor, and lets them go only after half a minute
 /// or more unused, so what it holds after a collection depends on how many threads last returned one, not on what the app
-/// keeps.
+/// keeps. The arrays kept for a thread that retires go with it unannounced, so the count may stay above what the pool holds.
 /// </summary>
 internal sealed class PooledArrays : EventListener
 {

@@ -73,9 +73,9 @@ internal sealed class RandomInputTrial : ITrial
             faults.Add($"only {frame:#,0} frames in the {Allowed.TotalMinutes} minutes allowed");
         }
 
-        if (censuses.Count >= 2 && censuses[^1].Level - censuses[0].Level > Margin)
+        if (HighestClimb(censuses) is var (low, high) && high.Level - low.Level > Margin)
         {
-            faults.Add($"the heap grew from {censuses[0].Level / 1e6:0.0} MB at frame {censuses[0].Frame:#,0} to {censuses[^1].Level / 1e6:0.0} MB");
+            faults.Add($"the heap grew from {low.Level / 1e6:0.0} MB at frame {low.Frame:#,0} to {high.Level / 1e6:0.0} MB at frame {high.Frame:#,0}");
         }
 
         Console.Error.WriteLine($"  {frame / spent.TotalSeconds:#,0} frames/s; {player.Described}");
@@ -87,6 +87,30 @@ internal sealed class RandomInputTrial : ITrial
         }
 
         yield return new TrialResult("Random clicks, drags and resizes through the sample", frame, Stopwatch.GetElapsedTime(start), faults);
+    }
+
+    /// <summary>
+    /// The level that rose the most above the lowest before it. A level may fall for good when a thread of the pool retires,
+    /// since the arrays that the pool kept for that thread go with it unannounced, so a level is not only held against the first.
+    /// </summary>
+    private static (Census Low, Census High)? HighestClimb(List<Census> censuses)
+    {
+        (Census Low, Census High)? highest = null;
+        Census? lowest = null;
+        foreach (Census census in censuses)
+        {
+            if (lowest is not null && (highest is not { } best || census.Level - lowest.Level > best.High.Level - best.Low.Level))
+            {
+                highest = (lowest, census);
+            }
+
+            if (lowest is null || census.Level < lowest.Level)
+            {
+                lowest = census;
+            }
+        }
+
+        return highest;
     }
 
     private static void Play(TestApp app, RandomPlayer player, int frame, List<string> faults)
