@@ -19,6 +19,9 @@ internal sealed class RandomPlayer(Random random)
     /// <summary>How many of each gesture were begun.</summary>
     public string Described => string.Join(", ", _counts.OrderBy(count => count.Key).Select(count => $"{count.Value:#,0} {count.Key}"));
 
+    /// <summary>Whether a gesture has begun and not yet ended, such as a drag with the button still held.</summary>
+    public bool IsMidGesture => _steps.Count > 0;
+
     /// <summary>Queues what the player does before the next frame.</summary>
     public void Next(InputQueue input)
     {

@@ -25,14 +25,23 @@ public sealed class ChatScreen : GameScreen
         _feed.Refresh();
         OnClick("Send", () => Send().Forget());
         SetText("Status", 3202);
-        _wordsRead ??= ReadWords(Assets);
+        _wordsRead ??= ReadWords();
     }
 
-    private static async Task ReadWords(AssetGroup assets)
+    // The list outlives the screen that first asks for it, which may close before it has loaded; the filter keeps a copy.
+    private static async Task ReadWords()
     {
-        TextAsset words = await assets.GetAsset<TextAsset>("BlockedWords.txt")
-            ?? throw new InvalidOperationException("The list of blocked words is missing.");
-        await IllegalWordsDetectionUtils.Init(words.Text, whitePattern: null);
+        var assets = new AssetGroup();
+        try
+        {
+            TextAsset words = await assets.GetAsset<TextAsset>("BlockedWords.txt")
+                ?? throw new InvalidOperationException("The list of blocked words is missing.");
+            await IllegalWordsDetectionUtils.Init(words.Text, whitePattern: null);
+        }
+        finally
+        {
+            assets.Unload();
+        }
     }
 
     private async Task Send()

@@ -57,7 +57,7 @@ public sealed class DrawScreen : GameScreen
     private async Task Load()
     {
         SceneObject? scene = await Assets.CreateSceneObjectByTemplateTransform("DrawScene.object", parent: null);
-        if (scene is null || !IsOpen)
+        if (!IsStillOpen() || scene is null)
         {
             scene?.Destroy();
             return;

@@ -52,7 +52,7 @@ public sealed class ExtrasScreen : GameScreen
     {
         ExtraContent.PrepareToLoad();
         var poster = await Assets.GetAsset<PixelTexture>(ExtraContent.Poster);
-        if (poster is null || !IsOpen)
+        if (!IsStillOpen() || poster is null)
         {
             return;
         }

@@ -66,16 +66,9 @@ public sealed class MatchScreen : GameScreen
     private async Task Load()
     {
         MatchHall? hall = await MatchHall.Load(Assets);
-        if (hall is null || !IsOpen)
+        if (!IsStillOpen() || hall is null)
         {
             hall?.Dispose();
-
-            // Closing gave back what the group held then; what the load got after that would keep the match's bundles alive.
-            if (!IsOpen)
-            {
-                Assets.Unload();
-            }
-
             return;
         }
 

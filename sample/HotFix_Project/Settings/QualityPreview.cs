@@ -17,15 +17,25 @@ public sealed class QualityPreview
     private Camera? _camera;
     private QualityComponent? _quality;
 
+    // A window that closed is destroyed late in the frame, so its image may still be alive when the load ends.
+    private bool _isDestroyed;
+
     /// <summary>The texture that the camera draws into, once the scene has loaded.</summary>
     public RenderTexture? Picture => _camera?.Target;
 
     public async Task Load(AssetGroup assets, RawImage image)
     {
         SceneObject? scene = await assets.CreateSceneObjectByTemplateTransform("QualityPreview.object", parent: null);
-        if (scene is null || !image.IsAlive)
+        if (_isDestroyed || scene is null || !image.IsAlive)
         {
             scene?.Destroy();
+
+            // The screen closed while the scene loaded; it gave back only what its group held then.
+            if (_isDestroyed)
+            {
+                assets.Unload();
+            }
+
             return;
         }
 
@@ -56,6 +66,7 @@ public sealed class QualityPreview
     /// <summary>Gives the texture's video memory back at once, rather than whenever it is collected.</summary>
     public void Destroy()
     {
+        _isDestroyed = true;
         _camera?.Target?.Release();
         _scene?.Destroy();
         _scene = null;

@@ -62,6 +62,20 @@ public abstract partial class View
         Bind();
     }
 
+    /// <summary>
+    /// Whether the view is still open once a load has ended. When it has closed meanwhile, what the load got after the close
+    /// is given back too, or it would keep its bundles loaded for good.
+    /// </summary>
+    protected bool IsStillOpen()
+    {
+        if (!IsOpen)
+        {
+            Assets.Unload();
+        }
+
+        return IsOpen;
+    }
+
     /// <summary>A screen is closed by the <see cref="Navigator"/>, a page by the view that opened it.</summary>
     public void Close()
     {

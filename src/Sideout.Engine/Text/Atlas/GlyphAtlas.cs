@@ -54,6 +54,9 @@ public sealed class GlyphAtlas : IDisposable
 
     internal HookList<IGlyphUser> Users { get; } = new();
 
+    /// <summary>How many looks of glyphs the atlas knows, blank ones included, until it next starts over.</summary>
+    internal int LookCount => _glyphs.Count;
+
     /// <summary>A quad that shows nothing: the corner of the atlas is always clear.</summary>
     internal static GlyphQuad Blank(Rect area) => new(area, default);
 
