@@ -3,8 +3,6 @@ using System.Diagnostics;
 using NativeApp;
 using Sample.Content;
 using Sample.Server;
-using Sideout.Engine.UI;
-using Sideout.Sample.Tests;
 using Sideout.Sample.Tests.Startup;
 
 namespace Sideout.Benchmarks.Trials;
@@ -53,7 +51,7 @@ internal sealed class UpdateKillTrial : ITrial
         {
             try
             {
-                Vector2 update = WhereUpdateIsOffered();
+                Vector2 update = AppProcess.WhereUpdateIsOffered();
                 using var server = SampleServer.Start(new ServerOptions { Resources = build.ResourceTree, ResourceVersion = ServerVersion, BundleTime = BundleTime });
                 var updated = new UpdatedFiles(Path.Combine(build.ResourceTree, $"{ServerVersion}"), WithoutSomeFiles(AppProcess.PackageFor(server, folder.Combine("package"))), ExtraBundle);
                 Console.Error.WriteLine($"  the update brings {string.Join(", ", updated.Main.Select(file => file.Path))} and then {ExtraBundle}; {Workers} at once");
@@ -62,14 +60,23 @@ internal sealed class UpdateKillTrial : ITrial
                 Parallel.For(0, Workers, new ParallelOptions { MaxDegreeOfParallelism = Workers }, worker =>
                 {
                     var killer = new UpdateKiller(updated, folder.Combine($"worker{worker}"), ((int)update.X, 720 - (int)update.Y), new Random(seeds[worker]), BundleTime, tally, faults);
-                    killer.Run(() => Stopwatch.GetTimestamp() < deadline && faults.Count < 10);
+                    try
+                    {
+                        killer.Run(() => Stopwatch.GetTimestamp() < deadline && faults.Count < 10);
+                    }
+                    catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+                    {
+                        // The other workers go on; what they find still counts.
+                        faults.Enqueue($"worker {worker} stopped: {error.GetType().Name}: {error.Message}");
+                    }
                 });
             }
             finally
             {
-                foreach (string left in LeftProcesses.KillThoseNaming(folder.Path))
+                foreach (var (id, commandLine) in AppProcess.ProcessesNaming(folder.Path))
                 {
-                    faults.Enqueue($"a process was left: {left}");
+                    faults.Enqueue($"a process was left: {commandLine}");
+                    EndLeftProcess(id);
                 }
             }
         }
@@ -83,13 +90,17 @@ internal sealed class UpdateKillTrial : ITrial
         yield return new TrialResult("SIGKILL of the real process during an update, extra bundle included", tally.Kills, Stopwatch.GetElapsedTime(start), [.. faults.Take(10)]);
     }
 
-    /// <summary>The middle of the start screen's "Update" button in a window of the reference size, with y upwards.</summary>
-    private static Vector2 WhereUpdateIsOffered()
+    private static void EndLeftProcess(int id)
     {
-        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = ServerVersion });
-        sample.App.StepUntil(() => SceneTree.FindAll<Label>().Any(label => label.Text == "Update"));
-        sample.App.Step(30);
-        return ((Spot)SceneTree.FindAll<Label>().First(label => label.Text == "Update")).Pixel;
+        try
+        {
+            using var process = Process.GetProcessById(id);
+            process.Kill(entireProcessTree: true);
+        }
+        catch (Exception error) when (error is ArgumentException or InvalidOperationException)
+        {
+            // It has ended meanwhile.
+        }
     }
 
     /// <summary>Takes the videos and the bundles above out of a package, files and lines both, and gives its folder.</summary>
