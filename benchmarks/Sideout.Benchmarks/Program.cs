@@ -7,7 +7,7 @@ using Sideout.Benchmarks.Trials;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 if (args is ["trials", ..])
 {
-    return Trials.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : "");
+    return Trials.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : "", args.Length > 3 ? args[3] : null);
 }
 
 if (args is [ResidentMemoryBenchmark.ChildCommand, string mode])

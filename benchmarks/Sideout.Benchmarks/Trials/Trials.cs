@@ -8,7 +8,8 @@ internal static class Trials
 {
     /// <param name="seedText">The seed of an earlier run; a new one if null.</param>
     /// <param name="filter">Runs only the trials whose name contains it.</param>
-    public static int Run(string? seedText, string filter)
+    /// <param name="countText">How many cases, for the trials that take a count (a constructor with an int); their own default if null.</param>
+    public static int Run(string? seedText, string filter, string? countText)
     {
         int seed = seedText is null ? Random.Shared.Next() : int.Parse(seedText, CultureInfo.InvariantCulture);
         Console.WriteLine($"Seed {seed}; repeat with: ./bench trials {seed}");
@@ -19,11 +20,15 @@ internal static class Trials
                 .OrderBy(type => type.Name),
         ];
 
+        int? count = countText is null ? null : int.Parse(countText, CultureInfo.InvariantCulture);
         List<TrialResult> results = [];
         foreach (Type type in chosen)
         {
             Console.Error.WriteLine($"Running {type.Name}...");
-            foreach (TrialResult result in ((ITrial)Activator.CreateInstance(type)!).Run(new Random(seed)))
+            var trial = (ITrial)(count is { } cases && type.GetConstructor([typeof(int)]) is { } counted
+                ? counted.Invoke([cases])
+                : Activator.CreateInstance(type)!);
+            foreach (TrialResult result in trial.Run(new Random(seed)))
             {
                 Console.Error.WriteLine($"  {result.Name}: {(result.Held ? "held" : "FAILED")}");
                 results.Add(result);

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Text;
 using Sample.Content;
 using Sample.Server;
+using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Startup;
 
@@ -44,6 +45,23 @@ public static class AppProcess
         }
     }
 
+    /// <summary>The middle of the start screen's "Update" button in a window of the reference size, with y upwards.</summary>
+    public static Vector2 WhereUpdateIsOffered()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2 });
+        sample.App.StepUntil(() => SceneTree.FindAll<Label>().Any(label => label.Text == "Update"));
+        sample.App.Step(30);
+        return ((Spot)SceneTree.FindAll<Label>().First(label => label.Text == "Update")).Pixel;
+    }
+
+    /// <summary>The processes whose command lines mention a path, with those lines: the program, and whatever it may have started.</summary>
+    public static (int Id, string CommandLine)[] ProcessesNaming(string path) =>
+    [
+        .. Directory.GetDirectories("/proc")
+            .Select(folder => (Id: int.TryParse(Path.GetFileName(folder), out int id) ? id : 0, CommandLine: CommandLineOf(folder)))
+            .Where(process => process.Id > 0 && process.Id != Environment.ProcessId && process.CommandLine.Contains(path, StringComparison.Ordinal)),
+    ];
+
     /// <summary>Starts the executable with no display but SDL's named <paramref name="videoDriver"/>, its errors redirected.</summary>
     public static Process Start(string package, string data, string videoDriver, string? display = null)
     {
@@ -55,5 +73,17 @@ public static class AppProcess
             Environment = { ["SDL_VIDEO_DRIVER"] = videoDriver, ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = display },
         };
         return Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
+    }
+
+    private static string CommandLineOf(string folder)
+    {
+        try
+        {
+            return File.ReadAllText(Path.Combine(folder, "cmdline")).Replace('\0', ' ');
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
     }
 }

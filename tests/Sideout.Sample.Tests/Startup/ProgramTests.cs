@@ -3,7 +3,6 @@ using System.Globalization;
 using Sample.Content;
 using Sample.Server;
 using Sideout.App;
-using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Startup;
 
@@ -46,7 +45,7 @@ public sealed class ProgramTests : IDisposable
         using var display = X11Display.TryStart();
         Assert.SkipWhen(display is null, "No virtual X server (Xvfb) can be started here; ./test installs one.");
         var log = _folder.Combine("Data/android/android_xlog.txt");
-        Vector2 update = WhereUpdateIsOffered();
+        Vector2 update = AppProcess.WhereUpdateIsOffered();
         using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree, ResourceVersion = 2 });
         var program = Start(PackageFor(server), _folder.Combine("Data"), videoDriver: "x11", display.Name);
         program.BeginErrorReadLine();
@@ -67,7 +66,7 @@ public sealed class ProgramTests : IDisposable
         Assert.True(program.WaitForExit(Patience));
         Assert.Equal(0, program.ExitCode);
         Assert.Matches(@"(?s)af_hotupdate_succeed.*Running\..*Quitting\..*Stopped\.", Read(log));
-        Assert.Empty(ProcessesNaming(_folder.Path));
+        Assert.Empty(AppProcess.ProcessesNaming(_folder.Path));
     }
 
     [Theory]
@@ -88,35 +87,6 @@ public sealed class ProgramTests : IDisposable
         Assert.Contains(complaint, Assert.Single(errors.Result.TrimEnd().Split('\n')));
         Assert.Equal(1, program.ExitCode);
     }
-
-    /// <summary>The middle of the start screen's "Update" button in a window of the reference size, with y upwards.</summary>
-    private static Vector2 WhereUpdateIsOffered()
-    {
-        using var sample = new SampleRun(new SampleOptions { Draws = true, ServerVersion = 2 });
-        sample.App.StepUntil(() => SceneTree.FindAll<Label>().Any(label => label.Text == "Update"));
-        sample.App.Step(30);
-        return ((Spot)SceneTree.FindAll<Label>().First(label => label.Text == "Update")).Pixel;
-    }
-
-    /// <summary>The processes whose command lines mention a path: the program, and whatever it may have started.</summary>
-    private static string[] ProcessesNaming(string path) =>
-    [
-        .. Directory.GetDirectories("/proc").Where(folder => int.TryParse(Path.GetFileName(folder), out _)).Select(folder =>
-        {
-            try
-            {
-                return File.ReadAllText(Path.Combine(folder, "cmdline")).Replace('\0', ' ');
-            }
-            catch (IOException)
-            {
-                return "";
-            }
-            catch (UnauthorizedAccessException)
-            {
-                return "";
-            }
-        }).Where(line => line.Contains(path, StringComparison.Ordinal)),
-    ];
 
     private static string Read(string log) => File.Exists(log) ? File.ReadAllText(log) : "";
 

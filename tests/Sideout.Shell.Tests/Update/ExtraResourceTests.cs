@@ -57,15 +57,20 @@ public sealed class ExtraResourceTests : IDisposable
         AssertAllInstalled();
     }
 
-    [Fact]
-    public void ADownloadKilledAfterItsLastByteDoesNotAskForNothingForEver()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADownloadKilledAfterItsLastByteIsCheckedAsItIsBeforeAnythingIsAskedFor(bool isRight)
     {
-        (Voices with { Path = Voices.Path + ".temp" }).WriteUnder(_site.Download);
-        using var app = Launch().ExpectTrouble();
+        (Voices with { Path = Voices.Path + ".temp", Bytes = isRight ? Voices.Bytes : new byte[Voices.Bytes.Length] }).WriteUnder(_site.Download);
+        using var app = Launch();
 
         app.Run(ExtraResourceManager.Download(), seconds: 0.2f);
 
-        Assert.Equal([400_000, null], VoicesRanges);
+        // Nothing follows its last byte: a wrong one is fetched from the start.
+        long?[] ranges = isRight ? [] : [null];
+        Assert.Equal(ranges, VoicesRanges);
+        Assert.Empty(_errors);
         AssertAllInstalled();
     }
 

@@ -28,6 +28,11 @@ public static partial class ExtraResourceManager
             using var stopping = stop.Register(LetGo);
             try
             {
+                if (TakeWholePartial() && await VerifyAndInstall(reportMismatch: false))
+                {
+                    return;
+                }
+
                 while (await Attempt() is { } error)
                 {
                     Log.Error($"[ResourcePackageDownload] 下载出错:{Url} 重试次数:{_retries}。 Error: {error}");
@@ -38,7 +43,7 @@ public static partial class ExtraResourceManager
 
                 if (File.Exists(_file))
                 {
-                    await VerifyAndInstall();
+                    await VerifyAndInstall(reportMismatch: true);
                 }
             }
             finally
@@ -81,7 +86,25 @@ public static partial class ExtraResourceManager
             return attempt.error;
         }
 
-        private async Task VerifyAndInstall()
+        /// <summary>
+        /// Takes over a body that an earlier run received whole but was killed before it could move it: the server would refuse
+        /// to send what follows its last byte, and the file would be fetched all over again.
+        /// </summary>
+        private bool TakeWholePartial()
+        {
+            var partial = HttpDownloadHandler.TempPathFor(_file);
+            if (new FileInfo(partial) is not { Exists: true } file || file.Length != item.totalSize)
+            {
+                return false;
+            }
+
+            HttpDownloadHandler.MoveFile(partial, _file, isOverride: true);
+            item.downloadedSize = item.totalSize;
+            return true;
+        }
+
+        /// <param name="reportMismatch">Whether a wrong file is an error; otherwise it is only left to be fetched afresh.</param>
+        private async Task<bool> VerifyAndInstall(bool reportMismatch)
         {
             var check = await Validate(_file, item);
             stop.ThrowIfCancellationRequested();
@@ -90,13 +113,18 @@ public static partial class ExtraResourceManager
                 MarkMissing(item);
                 var mismatch = FormattableString.Invariant(
                     $"文件校验不匹配: {check.correctMD5}({check.correctSize}) != {check.fileMD5}({check.fileSize})");
-                Local.Value.Error?.Invoke(item.fileName, mismatch, _retries);
-                return;
+                if (reportMismatch)
+                {
+                    Local.Value.Error?.Invoke(item.fileName, mismatch, _retries);
+                }
+
+                return false;
             }
 
             FileUtils.MoveFileSafely(_file, $"{ExtraInstallFolder}/{item.fileName}", overwrite: true);
             MarkPresent(item, AssetBundlePathType.Persistent);
             Local.Value.Progress?.Invoke(true, item.fileName, item.downloadedSize, item.totalSize);
+            return true;
         }
 
         private async Task Pause(float seconds)

@@ -22,7 +22,7 @@ public class HttpDownloadHandler : ChunkReceiver
     {
         this.savePath = savePath;
         this.isResumeable = isResumeable;
-        _tempPath = savePath + ".temp";
+        _tempPath = TempPathFor(savePath);
         _request = request;
 
         FileUtils.CreateFolderOf(savePath);
@@ -44,6 +44,9 @@ public class HttpDownloadHandler : ChunkReceiver
     public float progress { get; private set; }
 
     public bool IsDisposed { get; private set; }
+
+    /// <summary>Where the body of a download to <paramref name="savePath"/> grows until it is complete.</summary>
+    internal static string TempPathFor(string savePath) => savePath + ".temp";
 
     /// <inheritdoc cref="AtomicFile.Move"/>
     public static void MoveFile(string sourcePath, string targetPath, bool isOverride) =>
