@@ -63,7 +63,8 @@ public static class AppProcess
     ];
 
     /// <summary>Starts the executable with no display but SDL's named <paramref name="videoDriver"/>, its errors redirected.</summary>
-    public static Process Start(string package, string data, string videoDriver, string? display = null)
+    public static Process Start(
+        string package, string data, string videoDriver, string? display = null, params (string Name, string Value)[] environment)
     {
         // A run that was started in the background ignores SIGINT, and its children would inherit that.
         string program = SampleBuild.BuiltFile("Sideout.App", "Sideout.App.dll");
@@ -72,6 +73,11 @@ public static class AppProcess
             RedirectStandardError = true,
             Environment = { ["SDL_VIDEO_DRIVER"] = videoDriver, ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = display },
         };
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
+
         return Process.Start(start) ?? throw new InvalidOperationException("The program did not start.");
     }
 

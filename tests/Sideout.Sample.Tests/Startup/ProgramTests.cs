@@ -88,6 +88,21 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, program.ExitCode);
     }
 
+    [Fact]
+    public void OnASystemWithoutFontsItSaysWhyTextIsBlank()
+    {
+        _folder.Write("fonts.conf", $"<fontconfig><dir>{_folder.Combine("NoFonts")}</dir><cachedir>{_folder.Combine("Cache")}</cachedir></fontconfig>");
+        Directory.CreateDirectory(_folder.Combine("NoFonts"));
+        var log = AppProcess.LogFile(_folder.Combine("Data"));
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
+        _program = AppProcess.Start(
+            PackageFor(server), _folder.Combine("Data"), "offscreen", display: null, ("FONTCONFIG_FILE", _folder.Combine("fonts.conf")));
+        _program.BeginErrorReadLine();
+
+        Assert.True(SpinWait.SpinUntil(() => _program.HasExited || Read(log).Contains("Running."), Patience));
+        Assert.Contains("No font of this system draws letters", Read(log));
+    }
+
     private static string Read(string log) => File.Exists(log) ? File.ReadAllText(log) : "";
 
     private string PackageFor(SampleServer server) => AppProcess.PackageFor(server, _folder.Combine("Package"));

@@ -19,6 +19,7 @@ internal sealed class FontLibrary : IDisposable
     private readonly HashSet<Rune> _missing = [];
     private readonly Dictionary<int, int> _missesByBlock = [];
     private (int Frame, int Count) _searches;
+    private bool _saidNoLetters;
 
     public static FontLibrary Current => Local.Value;
 
@@ -42,7 +43,19 @@ internal sealed class FontLibrary : IDisposable
     public FontFace? FromFamily(string family, bool bold) =>
         SKFontManager.Default.MatchFamily(family, Style(bold)) is { } typeface ? Share(typeface) : null;
 
-    public FontFace SystemDefault(bool bold) => Share(SKTypeface.FromFamilyName(null, Style(bold)));
+    /// <summary>The system's own choice, for a font none of whose families is installed. Said once if it cannot draw letters.</summary>
+    public FontFace SystemDefault(bool bold)
+    {
+        FontFace face = Share(SKTypeface.FromFamilyName(null, Style(bold)));
+        if (!_saidNoLetters && !face.Has(new Rune('A')))
+        {
+            // Text would come out blank with nothing to tell why.
+            _saidNoLetters = true;
+            Log.Error("No font of this system draws letters, so text stays blank. Install one, such as the Noto fonts, and start again.");
+        }
+
+        return face;
+    }
 
     /// <summary>Any face of the system that has the character; null when none does, or too many were sought in vain.</summary>
     public FontFace? WithCharacter(Rune character, string language, bool bold)
