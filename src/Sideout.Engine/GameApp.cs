@@ -25,6 +25,7 @@ public sealed class GameApp : IDisposable
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
         Options = options;
+        ContentTypes.ScanAhead([typeof(Asset).Assembly, .. options.ContentAssemblies]);
         Folders = new AppFolders(options);
         AppScope.Renew();
         _current = this;

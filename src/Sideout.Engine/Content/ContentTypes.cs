@@ -22,6 +22,19 @@ internal sealed class ContentTypes
 
     public static ContentTypes Current => Local.Value;
 
+    /// <summary>
+    /// Reads the assemblies' types on a worker, so that the first load, which cannot do without them, finds them ready. Asking
+    /// for every type of an assembly takes a while.
+    /// </summary>
+    public static void ScanAhead(IEnumerable<Assembly> assemblies)
+    {
+        Assembly[] unscanned = [.. assemblies.Where(assembly => !Scanned.TryGetValue(assembly, out _))];
+        if (unscanned.Length > 0)
+        {
+            _ = Task.Run(() => Array.ForEach(unscanned, assembly => Scanned.GetValue(assembly, Scan)));
+        }
+    }
+
     /// <summary>The assembly is read when a type is next asked for, by when those that it depends on have been loaded too.</summary>
     public void Add(Assembly assembly) => _unread.Enqueue(assembly);
 

@@ -12,13 +12,19 @@ public sealed class ClipNode(AudioClip clip, bool loops = false) : AudioNode
     private protected override void Render(Span<float> samples, float gain, float speed)
     {
         ReadOnlySpan<float> source = clip.Samples;
-        (int frames, int channels) = (clip.FrameCount, clip.Channels);
+        (int frames, int ready, int channels) = (clip.FrameCount, clip.ReadyFrames, clip.Channels);
         int right = Math.Min(1, channels - 1);
         double step = (double)speed * clip.SampleRate / AudioFormat.SampleRate;
         double position = _position;
         for (int i = 0; i < samples.Length && position < frames; i += AudioFormat.Channels)
         {
             int frame = (int)position;
+            if (ready < frames && frame + 1 >= ready)
+            {
+                // Still being decoded: the rest of this block is silent, and the clip goes on from here in the next.
+                break;
+            }
+
             int from = frame * channels;
             int to = frame + 1 < frames ? from + channels : Loops ? 0 : from;
             float between = (float)(position - frame);

@@ -15,7 +15,10 @@ public sealed class Picture
     {
         (Width, Height) = (width, height);
         _pixels = new Color32[checked(width * height)];
-        _pixels.AsSpan().Fill(fill);
+        if (fill != default)
+        {
+            _pixels.AsSpan().Fill(fill);
+        }
     }
 
     public int Width { get; }
@@ -24,7 +27,21 @@ public sealed class Picture
 
     public Span<Color32> Pixels => _pixels;
 
-    public bool IsOpaque => Array.TrueForAll(_pixels, pixel => pixel.A == 255);
+    public bool IsOpaque
+    {
+        get
+        {
+            foreach (Color32 pixel in _pixels)
+            {
+                if (pixel.A != 255)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
 
     private SKImageInfo Layout => new(Width, Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
 
@@ -50,7 +67,8 @@ public sealed class Picture
             }
         }
 
-        return picture.Flipped();
+        picture.FlipRows();
+        return picture;
     }
 
     public Span<Color32> Row(int y) => _pixels.AsSpan(y * Width, Width);
@@ -135,6 +153,20 @@ public sealed class Picture
 
         Vector4 mean = sum / ((right - left) * (top - bottom)) + new Vector4(0.5f);
         return new Color32((byte)mean.X, (byte)mean.Y, (byte)mean.Z, (byte)mean.W);
+    }
+
+    // In place: a picture as large as the screen is decoded at start, and a copy of it would be one more pass and one more
+    // large allocation.
+    private void FlipRows()
+    {
+        var spare = new Color32[Width];
+        for (int y = 0; y < Height / 2; y++)
+        {
+            Span<Color32> low = Row(y), high = Row(Height - 1 - y);
+            low.CopyTo(spare);
+            high.CopyTo(low);
+            spare.CopyTo(high);
+        }
     }
 
     private Picture Flipped()

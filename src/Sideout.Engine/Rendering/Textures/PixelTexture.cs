@@ -31,16 +31,20 @@ public sealed partial class PixelTexture : Texture
             return;
         }
 
-        for (int i = 0; i < colors.Length; i++)
+        if (format == TextureFormat.Alpha8)
         {
-            if (format == TextureFormat.Alpha8)
+            for (int i = 0; i < colors.Length; i++)
             {
                 bytes[i] = colors[i].A;
             }
-            else
-            {
-                (bytes[3 * i], bytes[3 * i + 1], bytes[3 * i + 2]) = (colors[i].R, colors[i].G, colors[i].B);
-            }
+
+            return;
+        }
+
+        for (int i = 0; i < colors.Length; i++)
+        {
+            Span<byte> pixel = bytes.Slice(3 * i, 3);
+            (pixel[0], pixel[1], pixel[2]) = (colors[i].R, colors[i].G, colors[i].B);
         }
     }
 

@@ -33,10 +33,15 @@ public sealed class SpriteAtlas : Asset, IImportable
 
     static Asset IImportable.Import(AssetImport import)
     {
+        // Decoding is most of the work, and each picture is decoded on a worker of its own. Their files are read here first:
+        // a bundle is read by one thread at a time.
+        AssetImport[] files = [.. import.Neighbours(".png")];
+        Array.ForEach(files, file => _ = file.Bytes);
+        Task<Picture>[] decoding = [.. files.Select(file => Task.Run(() => Decode(file)))];
         Dictionary<string, Picture> pictures = [];
-        foreach (AssetImport file in import.Neighbours(".png"))
+        for (int i = 0; i < files.Length; i++)
         {
-            pictures[Path.GetFileNameWithoutExtension(file.Path)] = Decode(file);
+            pictures[Path.GetFileNameWithoutExtension(files[i].Path)] = decoding[i].GetAwaiter().GetResult();
         }
 
         foreach (PixelTexture listed in import.ReadInto(new Contents()).Pictures.OfType<PixelTexture>())

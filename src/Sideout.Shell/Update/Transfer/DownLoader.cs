@@ -9,11 +9,16 @@ public partial class DownLoader : ChunkReceiver
     // Counted from the last chunk: a slow transfer may take as long as it needs, a silent one may not.
     private const int InactivityTimeoutMs = 5000;
 
+    // Up to this size a file is flushed on the main thread, since a worker's answer comes only in the next frame: the remote
+    // bundle list, which every start fetches, would cost each start a frame.
+    private const long FlushedInPlace = 64 << 10;
+
     public readonly string path;
 
     private readonly Action<long>? mProgressCallback;
     private FileStream? stream;
     private Exception? runException;
+    private long written;
 
     /// <param name="progressCallback">Gets the length of each chunk written, not a running total.</param>
     public DownLoader(string targetPath, Action<long>? progressCallback)
@@ -61,8 +66,15 @@ public partial class DownLoader : ChunkReceiver
             throw new HttpRequestException($"下载文件出错: {url} {error}");
         }
 
-        // Flushing a large file takes many frames' time.
-        await Task.Run(handler.TryToClose);
+        // Flushing a large file takes many frames' time, so it is left to a worker.
+        if (handler.written <= FlushedInPlace)
+        {
+            handler.TryToClose();
+        }
+        else
+        {
+            await Task.Run(handler.TryToClose);
+        }
     }
 
     public override bool ReceiveData(byte[] data, int dataLength)
@@ -71,6 +83,7 @@ public partial class DownLoader : ChunkReceiver
         {
             ObjectDisposedException.ThrowIf(stream == null, this);
             stream.Write(data, 0, dataLength);
+            written += dataLength;
             TimeoutAsyncOperation?.RefreshTimeout();
             mProgressCallback?.Invoke(dataLength);
             return true;
