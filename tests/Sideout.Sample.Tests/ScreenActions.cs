@@ -31,7 +31,8 @@ public static class ScreenActions
 
     /// <summary>
     /// Whether a label's text stays inside its rect. One that runs past overlaps its neighbours, and one that is cut shows
-    /// half a word. The caption of a button must also keep to one line, since a button that wraps reads as two.
+    /// half a word. The texts of a button, a plain one or a card that can be clicked, must also keep to one line: a button
+    /// that wraps reads as two, and a card is as low as one line with room around it, so a second line crams it to its edges.
     /// </summary>
     public static bool Fits(Label label)
     {
@@ -41,14 +42,11 @@ public static class ScreenActions
         }
 
         Vector2 size = label.PixelAdjustedRect.Size;
-        bool mayWrap = label.HorizontalOverflow == HorizontalOverflow.Wrap && !IsCaptionOfButton(label);
+        bool mayWrap = label.HorizontalOverflow == HorizontalOverflow.Wrap && !IsOnButton(label);
         return (mayWrap || label.PreferredWidth <= size.X + 1) && label.PreferredHeight <= size.Y + 1;
     }
 
-    // The one text of a button, as the kit's buttons have; a card that holds several texts may wrap them.
-    private static bool IsCaptionOfButton(Label label) =>
-        label.Transform.Parent?.Owner is { } parent && parent.Get<Button>() is not null
-            && parent.GetAllInChildren<Label>(includeInactive: true).Length == 1;
+    private static bool IsOnButton(Label label) => label.Transform.Parent?.Owner.Get<Button>() is not null;
 
     public static Type TypeOf(string name) =>
         Array.Find(Module.GetTypes(), type => type.Name == name) ?? throw new ArgumentException($"The module has no {name}.");

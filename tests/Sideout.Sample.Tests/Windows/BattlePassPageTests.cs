@@ -32,7 +32,7 @@ public class BattlePassPageTests
 
         sample.App.Click(page.At("Weekly"));
         var weekly = page.Find<BattlePassStaticGroup>("Weekly");
-        Assert.Equal((3 * 176 + 2 * 8 + 16, 2 * 176 + 8 + 16), (weekly.Size.X, page.Find<BattlePassStaticGroup>("Daily").Size.X));
+        Assert.Equal((3 * 208 + 2 * 8 + 16, 2 * 208 + 8 + 16), (weekly.Size.X, page.Find<BattlePassStaticGroup>("Daily").Size.X));
     }
 
     private static BattlePassScrollCell Cell(UIWindow page, int index) => Assert.Single(Cells(page), cell => cell.Index == index);

@@ -44,7 +44,7 @@ public class ValuesPageTests
         sample.Snap("ValuesPage.Used");
 
         sample.SwitchLanguage(LanguageStyle.Chinese);
-        Assert.Equal(("沙滩", "Net Ninjas 在沙滩球场比赛。你的位置：自由人。"), (page.TextOf("Court"), page.TextOf("Summary")));
+        Assert.Equal(("沙滩", "Net Ninjas 在沙滩球场比赛。\n你的位置：自由人。"), (page.TextOf("Court"), page.TextOf("Summary")));
     }
 
     private static int Stars(UIWindow page) =>

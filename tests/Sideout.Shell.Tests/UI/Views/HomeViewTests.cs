@@ -59,6 +59,41 @@ public class HomeViewTests
         Assert.All(clips, clip => Assert.Empty(clip.Events));
     }
 
+    [Fact]
+    public void CatsThatShareAControllerEachHearItsEventsOnceAndTheFirstToGoLeavesThemToTheOther()
+    {
+        using var app = new TestApp();
+        var first = app.Instantiate(Cat).Get<HomeCatAnim>()!;
+        SceneObject other = app.Instantiate(Cat.Replace("\"name\": \"Cat\",", "\"name\": \"Cat\", \"active\": false,", StringComparison.Ordinal));
+        other.Get<KeyframeAnimator>()!.Controller = first.animator!.Controller;
+        other.Active = true;
+        var second = other.Get<HomeCatAnim>()!;
+        KeyframeClip[] clips = first.clips;
+        Assert.Equal(clips, second.clips);
+        Assert.All(clips, clip => Assert.Equal(["StartEvent", "EndEvent"], clip.Events.Select(clipEvent => clipEvent.Method)));
+
+        // A cat that heard the end of getting up twice would turn round and back again, and walk on out of its yard.
+        WalkUntil(() => first.direction == -1 && second.direction == -1);
+        first.Owner.Destroy();
+        app.Step();
+        Assert.All(clips, clip => Assert.Equal(2, clip.Events.Count));
+        WalkUntil(() => second.direction == 1);
+
+        second.Owner.Destroy();
+        app.Step();
+        Assert.All(clips, clip => Assert.Empty(clip.Events));
+
+        // A walk, an idle and getting up take about 17 seconds of the clock.
+        void WalkUntil(Func<bool> turned)
+        {
+            for (int frame = 0; !turned(); frame++)
+            {
+                Assert.True(frame < 30 * 20, "The cats did not turn.");
+                app.Step();
+            }
+        }
+    }
+
     [Theory]
     [InlineData(false, true, false, 10, false, true)]
     [InlineData(true, false, false, 99, true, true)]

@@ -103,21 +103,39 @@ public class HomeCatAnim : Behaviour
             return;
         }
 
+        // Cats loaded with one controller share its clips. Each clip carries the two events once: a cat that heard the end of
+        // getting up twice would turn twice, so not at all, and walk on out of its yard.
         clips = controller.Clips;
         foreach (KeyframeClip clip in clips)
         {
-            clip.Events.Add(new KeyframeEvent { Time = 0, Method = nameof(StartEvent), Argument = clip.Name });
-            clip.Events.Add(new KeyframeEvent { Time = clip.Length, Method = nameof(EndEvent), Argument = clip.Name });
+            AddOnce(clip, 0, nameof(StartEvent));
+            AddOnce(clip, clip.Length, nameof(EndEvent));
         }
 
         animator.KeepsStateWhileInactive = true;
     }
 
+    /// <summary>The last cat of a controller clears its clips' events; one that goes earlier leaves them to the others.</summary>
     protected override void OnDestroy()
     {
-        foreach (KeyframeClip clip in animator?.Controller?.Clips ?? clips)
+        KeyframeController? controller = animator?.Controller;
+        if (controller is not null && SceneTree.FindAll<HomeCatAnim>(includeInactive: true)
+                .Exists(other => other != this && other.IsAlive && other.animator?.Controller == controller))
+        {
+            return;
+        }
+
+        foreach (KeyframeClip clip in controller?.Clips ?? clips)
         {
             clip.Events.Clear();
+        }
+    }
+
+    private static void AddOnce(KeyframeClip clip, float time, string method)
+    {
+        if (!clip.Events.Exists(clipEvent => clipEvent.Method == method && clipEvent.Argument == clip.Name && clipEvent.Time == time))
+        {
+            clip.Events.Add(new KeyframeEvent { Time = time, Method = method, Argument = clip.Name });
         }
     }
 
