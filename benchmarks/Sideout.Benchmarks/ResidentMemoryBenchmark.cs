@@ -19,7 +19,8 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     // What the sample logs once the match's hall has loaded and the first rally starts.
     private const string HallReady = "The hall is ready";
 
-    // 900 frames at 30 a second. A rally is over within a few seconds; a player's replay then starts the next.
+    // 900 frames at the app's rate, though the software driver draws fewer. A rally is over within a few seconds; a player's
+    // replay then starts the next.
     private static readonly TimeSpan RallyTime = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ReplayTime = TimeSpan.FromSeconds(6);
     private static readonly TimeSpan BareTime = TimeSpan.FromSeconds(5);
