@@ -21,8 +21,11 @@ internal sealed class ChildProgram : IDisposable
 
     public int Id => _process.Id;
 
-    /// <summary>Starts the app on a package that names the server, and waits until it enters Launch.</summary>
-    public static ChildProgram StartApp(string package, string data)
+    /// <summary>
+    /// Starts the app on a package that names the server, with no display or in a window on <paramref name="display"/>. It is
+    /// ready once it enters Launch.
+    /// </summary>
+    public static ChildProgram StartApp(string package, string data, string? display = null)
     {
         string log = AppProcess.LogFile(data);
         // The app would set the last run's log aside itself, but only once it has started.
@@ -31,17 +34,23 @@ internal sealed class ChildProgram : IDisposable
             File.Delete(log);
         }
 
-        Process process = AppProcess.Start(package, data, videoDriver: "offscreen");
+        Process process = AppProcess.Start(package, data, display is null ? "offscreen" : "x11", display);
         process.BeginErrorReadLine();
         return new ChildProgram(process, () => File.Exists(log) && File.ReadAllText(log).Contains(AppProcess.LaunchLine));
     }
 
-    public static ChildProgram StartBare()
+    public static ChildProgram StartBare() => StartBare(display: null);
+
+    /// <summary>Starts the bare program with no display, or in a window on <paramref name="display"/>.</summary>
+    public static ChildProgram StartBare(string? display)
     {
         var start = new ProcessStartInfo("dotnet", [SampleBuild.BuiltFile("Sideout.BareWindow", "Sideout.BareWindow.dll")])
         {
             RedirectStandardOutput = true,
-            Environment = { ["SDL_VIDEO_DRIVER"] = "offscreen", ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = null },
+            Environment =
+            {
+                ["SDL_VIDEO_DRIVER"] = display is null ? "offscreen" : "x11", ["SDL_AUDIO_DRIVER"] = "dummy", ["DISPLAY"] = display,
+            },
         };
         Process process = Process.Start(start) ?? throw new InvalidOperationException("The bare program did not start.");
         Task<string?> line = process.StandardOutput.ReadLineAsync();
@@ -121,6 +130,9 @@ internal sealed class ServedApp : IDisposable
     public string Data => _folder.Combine("Data");
 
     public ChildProgram Start() => ChildProgram.StartApp(Package, Data);
+
+    /// <summary>Starts the app in a window on that display.</summary>
+    public ChildProgram Start(string display) => ChildProgram.StartApp(Package, Data, display);
 
     public void Dispose()
     {

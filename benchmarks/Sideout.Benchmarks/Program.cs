@@ -10,12 +10,6 @@ if (args is ["trials", ..])
     return Trials.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? args[2] : "", args.Length > 3 ? args[3] : null);
 }
 
-if (args is [ResidentMemoryBenchmark.ChildCommand, string mode])
-{
-    Console.WriteLine(ResidentMemoryBenchmark.RallyHere(draws: mode == "drawn"));
-    return 0;
-}
-
 string filter = args.FirstOrDefault() ?? "";
 Type[] chosen =
 [

@@ -1,90 +1,151 @@
 using System.Diagnostics;
 using System.Globalization;
 using NativeApp;
+using Sideout.App;
+using Sideout.Engine.Rendering;
 using Sideout.Sample.Tests;
+using Sideout.Sample.Tests.Startup;
 
 namespace Sideout.Benchmarks;
 
 /// <summary>
-/// Resident memory in the rally, drawn through OpenGL off screen in a process of this program, beside the whole of the bare
-/// program that opens the same window and draws a line. Leading the real executable into the rally would need a display
-/// to click on, so this program leads the app there in its own process, with the sample's servers, and reads that.
+/// Resident memory of the real executable in the rally, beside the bare program that opens the same window and draws a line.
+/// Both run in a window on a virtual display of their own, where the app is led into the rally by clicks as a player goes.
 /// </summary>
 internal sealed class ResidentMemoryBenchmark : IBenchmark
 {
-    /// <summary>Has this program measure one rally in a process of its own and print its figures.</summary>
-    public const string ChildCommand = "resident-growth";
-
     private const double Megabyte = 1 << 20;
+
+    // What the sample logs once the match's hall has loaded and the first rally starts.
+    private const string HallReady = "The hall is ready";
+
+    // 900 frames at the app's rate, though the software driver draws fewer. A rally is over within a few seconds; a player's
+    // replay then starts the next.
+    private static readonly TimeSpan RallyTime = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan ReplayTime = TimeSpan.FromSeconds(6);
+    private static readonly TimeSpan BareTime = TimeSpan.FromSeconds(5);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     public IEnumerable<Row> Run()
     {
-        double bare;
-        using (ChildProgram program = ChildProgram.StartBare())
+        Places places = Places.Find();
+        using X11Display display = X11Display.TryStart()
+            ?? throw new InvalidOperationException("No virtual X server (Xvfb) can be started here; ./bench installs one.");
+
+        Held bare;
+        using (ChildProgram program = ChildProgram.StartBare(display.Name))
         {
             program.WaitUntilReady();
-            bare = ResidentBytes(program.Id) / Megabyte;
+            bare = new Held(Watch(program.Id, BareTime, () => { }), Status(program.Id, "VmHWM:"));
         }
 
-        (double drawnMost, double drawnGrowth) = Rally(draws: true);
-        (_, double headlessGrowth) = Rally(draws: false);
-        yield return Row.AtMost("Resident memory in the rally above the bare program, drawn in-process", drawnMost - bare, bare, "MB", 250);
-        yield return new Row("Growth of that process's memory from before the app", drawnGrowth, "MB", bare, "none, for reading", Met: true);
-        yield return new Row("The same growth, headless", headlessGrowth, "MB", bare, "none, for reading", Met: true);
+        Held rally;
+        using (var served = new ServedApp())
+        using (ChildProgram program = served.Start(display.Name))
+        {
+            rally = new Held(PlayRally(program, AppProcess.LogFile(served.Data), display, places), Status(program.Id, "VmHWM:"));
+        }
+
+        Console.Error.WriteLine($"  Bare program at its most:\n{bare.Most}");
+        Console.Error.WriteLine($"  The app at its most in the rally:\n{rally.Most}");
+        yield return Row.AtMost(
+            "Resident memory in the rally above the bare program", (rally.Most.Resident - bare.Most.Resident) / Megabyte,
+            bare.Most.Resident / Megabyte, "MB", 250);
+        yield return new Row(
+            "The most it ever held, opening the match included, above the bare program's", (rally.Highest - bare.Highest) / Megabyte,
+            "MB", bare.Highest / Megabyte, "none, for reading", Met: true);
     }
 
-    /// <summary>
-    /// The most resident memory of this process at a moment of the rally, and how far that is above what it had before the app
-    /// started. Memory that an earlier app in the process freed may stay resident and be used again, so the caller runs this
-    /// in a fresh process.
-    /// </summary>
-    public static string RallyHere(bool draws)
+    /// <summary>Logs in, opens the match from the home screen, and watches the rallies, starting a new one now and then.</summary>
+    private static MemoryMap PlayRally(ChildProgram program, string log, X11Display display, Places places)
     {
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        double before = ResidentBytes(Environment.ProcessId) / Megabyte;
-        double most = 0;
-        using (SampleRun sample = SampleScreens.StartAtHome(draws))
+        program.WaitUntilReady();
+        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
+        WaitForScreens(log, 1);
+        Click(display, window, places.Name);
+        display.Tool("type", "--delay", "20", "Libero");
+        Click(display, window, places.LogIn);
+        WaitForScreens(log, 2);
+        Click(display, window, places.Match);
+        WaitForScreens(log, 3);
+        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
+        var watch = Stopwatch.StartNew();
+        return Watch(program.Id, RallyTime, () =>
         {
-            UIWindow match = SampleScreens.OpenRally(sample);
-            var frame = 0;
-            SampleScreens.PlayRally(sample, match, 900, () =>
+            if (watch.Elapsed > ReplayTime)
             {
-                sample.App.Step();
-                if (++frame % 30 == 0)
-                {
-                    most = Math.Max(most, ResidentBytes(Environment.ProcessId) / Megabyte);
-                }
-            });
-            Console.Error.WriteLine(
-                $"  {(draws ? "Drawn" : "Headless")}: resident {most:0} MB, {before:0} MB before; managed heap {GC.GetGCMemoryInfo().HeapSizeBytes / Megabyte:0} MB");
-        }
-
-        return string.Create(CultureInfo.InvariantCulture, $"{most} {most - before}");
+                Click(display, window, places.Replay);
+                watch.Restart();
+            }
+        });
     }
 
-    // In a process of its own, since the heap that other benchmarks left would otherwise be counted or filled again.
-    private static (double Most, double Growth) Rally(bool draws)
+    private static void Click(X11Display display, string window, Vector2 place) =>
+        display.Tool("mousemove", "--window", window, $"{place.X:0}", $"{place.Y:0}", "click", "1");
+
+    // Each screen says so in the log once its opening animation lets the player in.
+    private static void WaitForScreens(string log, int count) =>
+        WaitFor(() => File.ReadAllText(log).Split("OnAnimationAllowInput:Open").Length > count, $"Screen {count} never opened.");
+
+    private static void WaitFor(Func<bool> condition, string failure)
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(ResidentMemoryBenchmark).Assembly.Location, ChildCommand, draws ? "drawn" : "headless"])
+        var watch = Stopwatch.StartNew();
+        while (!condition())
         {
-            RedirectStandardOutput = true,
-        };
-        using Process child = Process.Start(start) ?? throw new InvalidOperationException("The measuring process did not start.");
-        string output = child.StandardOutput.ReadToEnd();
-        child.WaitForExit();
-        if (child.ExitCode != 0)
-        {
-            throw new InvalidOperationException($"The measuring process failed with {child.ExitCode}.");
-        }
+            if (watch.Elapsed > Patience)
+            {
+                throw new InvalidOperationException(failure);
+            }
 
-        double[] figures = [.. output.Trim().Split('\n')[^1].Split(' ').Select(figure => double.Parse(figure, CultureInfo.InvariantCulture))];
-        return (figures[0], figures[1]);
+            Thread.Sleep(50);
+        }
     }
 
-    private static long ResidentBytes(int process) =>
+    /// <summary>The process's mappings at the moment, of those looked at ten times a second, when it was most resident.</summary>
+    private static MemoryMap Watch(int process, TimeSpan span, Action between)
+    {
+        (MemoryMap most, long mostResident) = (MemoryMap.Read(process), Status(process, "VmRSS:"));
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < span;)
+        {
+            Thread.Sleep(100);
+            between();
+            if (Status(process, "VmRSS:") is var resident && resident > mostResident)
+            {
+                (most, mostResident) = (MemoryMap.Read(process), resident);
+            }
+        }
+
+        return most;
+    }
+
+    /// <summary>A figure of the kernel's about the process, in bytes: VmRSS what is resident now, VmHWM the most ever.</summary>
+    private static long Status(int process, string figure) =>
         File.ReadLines($"/proc/{process}/status")
-            .Where(line => line.StartsWith("VmRSS:", StringComparison.Ordinal))
+            .Where(line => line.StartsWith(figure, StringComparison.Ordinal))
             .Select(line => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1], CultureInfo.InvariantCulture) * 1024)
             .Single();
+
+    /// <summary>A process's mappings when it was most resident while watched, and the most it was ever resident, in bytes.</summary>
+    private sealed record Held(MemoryMap Most, long Highest);
+
+    /// <summary>Where a player clicks in a window of the reference size, y downwards, as the sample drawn in this process shows.</summary>
+    private sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay)
+    {
+        public static Places Find()
+        {
+            using var sample = new SampleRun(new SampleOptions { Draws = true });
+            sample.Launch();
+            UIWindow login = sample.WaitForScreen("LoginScreen");
+            (Vector2 name, Vector2 logIn) = (InWindow(login.At("Name")), InWindow(login.At("LogIn")));
+            sample.App.Type(login.At("Name"), "Libero");
+            sample.App.Click(login.At("LogIn"));
+            UIWindow home = sample.WaitForScreen("HomeScreen");
+            Vector2 match = InWindow(home.At("Match"));
+            sample.App.Click(home.At("Match"));
+            UIWindow rally = sample.WaitForScreen("MatchScreen");
+            return new Places(name, logIn, match, InWindow(rally.At("Replay")));
+        }
+
+        private static Vector2 InWindow(Spot spot) => new(spot.Pixel.X, Screen.Height - spot.Pixel.Y);
+    }
 }

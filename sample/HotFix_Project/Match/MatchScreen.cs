@@ -76,6 +76,7 @@ public sealed class MatchScreen : GameScreen
         _skill = new SkillShow(hall, Find<Transform>("CutIn").Owner);
         _skill.Ended += () => SetText("Status", 2612);
         Play(new MatchReplay { randomSeed = FirstSeed });
+        ILDebug.ForceLog("[MatchScreen] The hall is ready and the rally begins.");
     }
 
     /// <summary>Plays the rally of the record, which keeps only its seed: the hits are made again.</summary>

@@ -10,7 +10,13 @@ internal sealed unsafe partial class GlDevice
     private const uint BonesLocation = 5;
     private const uint SharesLocation = 6;
 
+    // The software renderer keeps the triangles that it is given in memory until it is told to draw them. Given a frame of
+    // the rally whole, some 760,000 of them, it held about 80 MB more at the height of the frame than when it is handed this
+    // many at a time; its drawing threads then start sooner, too.
+    private const int TrianglesPerHandOver = 20_000;
+
     private RenderState? _state;
+    private int _trianglesHeld;
 
     public GpuHandle CreateMesh()
     {
@@ -78,6 +84,11 @@ internal sealed unsafe partial class GlDevice
         _gl.DrawElements(shape, (uint)range.Count, DrawElementsType.UnsignedInt, (void*)(range.Start * sizeof(int)));
         _drawCalls++;
         _triangles += isLines ? 0 : range.Count / 3;
+        if (_isSoftware && (_trianglesHeld += range.Count / 3) >= TrianglesPerHandOver)
+        {
+            _gl.Flush();
+            _trianglesHeld = 0;
+        }
     }
 
     private void Describe<T>(uint location, string field, int size, VertexAttribPointerType type)
