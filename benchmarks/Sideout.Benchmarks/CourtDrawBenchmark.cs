@@ -1,5 +1,4 @@
 using Sideout.Engine.Rendering;
-using Sideout.Testing;
 
 namespace Sideout.Benchmarks;
 

@@ -5,7 +5,6 @@ using Google.Protobuf.WellKnownTypes;
 using NativeApp;
 using NativeApp.RWFramework.Network;
 using Sample.Server;
-using Sideout.Testing;
 
 namespace Sideout.Benchmarks;
 

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Security.Cryptography;
 using NativeApp;
 using Sample.Content;
-using Sideout.Testing;
 
 namespace Sideout.Benchmarks;
 

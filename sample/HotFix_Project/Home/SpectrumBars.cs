@@ -1,5 +1,4 @@
 using AudioVisualizer;
-using NativeApp;
 
 namespace Sample;
 

@@ -1,5 +1,3 @@
-using NativeApp;
-
 namespace Sample;
 
 /// <summary>

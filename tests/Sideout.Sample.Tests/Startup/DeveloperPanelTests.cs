@@ -2,7 +2,6 @@ using System.Collections.Concurrent;
 using NativeApp;
 using Sideout.Engine.Input;
 using Sideout.Engine.Rendering;
-using Sideout.Engine.UI;
 using static Sideout.Sample.Tests.Startup.StartScreen;
 
 namespace Sideout.Sample.Tests.Startup;

@@ -1,5 +1,4 @@
 using NativeApp;
-using Sideout.Engine.Rendering;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;

@@ -1,6 +1,5 @@
 using NativeApp;
 using Sideout.Engine.Rendering;
-using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Windows;
 

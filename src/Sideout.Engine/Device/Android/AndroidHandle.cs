@@ -25,7 +25,7 @@ public sealed class AndroidHandle : IDisposable
     public void Dispose() => _find = null;
 
     // The compiler passes a lone null, or a lone string array, as the argument list itself. Both are meant as one argument.
-    private static object?[] Marshal(object?[]? arguments) => arguments is null or string[]
+    private static object?[] Marshal(object?[]? arguments) => (arguments is null or string[])
         ? new object?[] { arguments }
         : Array.ConvertAll(arguments, argument => argument is AndroidHandle handle ? handle.Peer : argument);
 

@@ -1,5 +1,3 @@
-using Sideout.Engine.Tweens;
-
 namespace NativeApp;
 
 /// <summary>Keeps a test ball on the move: between two points, or from one random point to the next.</summary>

@@ -1,4 +1,3 @@
-using NativeApp;
 using Sideout.Engine.Cameras;
 
 namespace CameraLens;
