@@ -3,8 +3,10 @@ namespace Sideout.Engine.Rendering;
 /// <summary>Keeps render textures between short uses, and frees those that nobody has wanted for a while.</summary>
 internal sealed class RenderTexturePool
 {
-    // Long enough to bridge the gaps between effects, short enough that dragging the window's edge piles up little.
-    private const int IdleFramesKept = 8;
+    // Long enough to bridge the gaps between effects that come every few seconds, such as a hit's blur, so that their textures
+    // are not made anew each time; the count bounds what dragging the window's edge, a new size every frame, piles up.
+    private const int IdleFramesKept = 300;
+    private const int MostIdle = 12;
 
     private static readonly AppLocal<RenderTexturePool> Local = new(() => new RenderTexturePool());
 
@@ -35,7 +37,7 @@ internal sealed class RenderTexturePool
     {
         _frame++;
         _rented.RemoveAll(static texture => !texture.IsAlive);
-        while (_idle.Count > 0 && _frame - _idle[0].ReturnedAt > IdleFramesKept)
+        while (_idle.Count > 0 && (_idle.Count > MostIdle || _frame - _idle[0].ReturnedAt > IdleFramesKept))
         {
             _idle[0].Texture.DestroyNow();
             _idle.RemoveAt(0);
