@@ -118,8 +118,29 @@ public class TextureTests
         app.Step(20);
         Assert.True(first.IsCreated);
         RenderTexture.Return(first);
-        app.Step(20);
+
+        // An effect that comes every few seconds, as a hit's blur does, finds its texture again.
+        app.Step(250);
+        Assert.Same(first, RenderTexture.Rent(32, 32));
+        RenderTexture.Return(first);
+        app.Step(302);
         Assert.Equal(0, Graphics.Stats.LiveObjects);
+    }
+
+    [Fact]
+    public void ANewSizeEveryFrameLeavesOnlyAFewIdleInThePool()
+    {
+        using var app = new TestApp();
+        List<RenderTexture> given = [];
+        for (int width = 100; width < 130; width++)
+        {
+            given.Add(RenderTexture.Rent(width, 100));
+            RenderTexture.Return(given[^1]);
+            app.Step();
+        }
+
+        Assert.InRange(given.Count(texture => texture.IsAlive), 1, 12);
+        Assert.True(given[^1].IsAlive);
     }
 
     [Fact]
