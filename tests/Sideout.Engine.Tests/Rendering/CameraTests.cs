@@ -45,6 +45,26 @@ public class CameraTests
         picture.Expect(190, 100, Color.Black);
     }
 
+    // A base camera clears what lies under it, so one drawn before it on the same pixels is skipped; one that shows at its side
+    // or that draws into a texture is still drawn.
+    [Theory]
+    [InlineData(1f, false, 1)]
+    [InlineData(0.5f, false, 2)]
+    [InlineData(1f, true, 2)]
+    public void ACameraThatALaterBaseCameraCoversIsNotDrawn(float laterWidth, bool firstHasTarget, int drawCalls)
+    {
+        using var app = new TestApp();
+        Camera first = Stage.Camera();
+        first.Target = firstHasTarget ? new RenderTexture(40, 40) : null;
+        Camera later = Stage.Camera();
+        (later.Order, later.Viewport) = (1, new Rect(0, 0, laterWidth, 1));
+        Stage.Shape(Stage.Unlit(Color.Red));
+
+        app.Step();
+
+        Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
+    }
+
     [Fact]
     public void ADisabledCameraRendersOnDemandWithDepthIntoATextureThatHasNone()
     {

@@ -39,11 +39,15 @@ public sealed class RenderLoop
     {
         DrawContext.ForScreen().Clear(ClearParts.All, Color.Black);
         Camera.CopyInDrawOrder(_cameras);
-        foreach (Camera camera in _cameras)
+        for (int i = 0; i < _cameras.Count; i++)
         {
+            Camera camera = _cameras[i];
             try
             {
-                DrawCamera(camera);
+                if (!IsCoveredLater(camera, i))
+                {
+                    DrawCamera(camera);
+                }
             }
             catch (Exception error)
             {
@@ -52,6 +56,32 @@ public sealed class RenderLoop
         }
 
         _cameras.Clear();
+    }
+
+    /// <summary>
+    /// Whether a camera drawn after it replaces every pixel that it would draw on the screen, as a base camera does over its
+    /// rectangle, so that drawing it would be wasted: the windows' camera under the match's, for one, which on a software
+    /// driver doubled the cost of a frame. One that draws into a texture, or draws a mirror first, is always drawn.
+    /// </summary>
+    private bool IsCoveredLater(Camera camera, int place)
+    {
+        if (camera.LiveTarget is not null || PlanarReflection.SeenBy(camera) is not null)
+        {
+            return false;
+        }
+
+        for (int i = place + 1; i < _cameras.Count; i++)
+        {
+            // A masked picture lets some of what is beneath show through.
+            Camera later = _cameras[i];
+            bool isOpaque = !later.PostProcessing || !later.PostProcessingMask;
+            if (later.Role == CameraRole.Base && later.LiveTarget is null && isOpaque && later.PixelRect.Contains(camera.PixelRect))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void DrawOverlay()
