@@ -42,17 +42,20 @@ public sealed class TourTests
         sample.App.Type(login.At("Name"), "Libero");
         sample.App.Click(login.At("LogIn"));
         var tour = new Tour(sample);
-        List<Counts> rounds = [];
-        for (int round = 0; round < 3; round++)
-        {
-            tour.Round(_ => { });
-            rounds.Add(CountAfterSweep(sample));
-        }
 
-        Assert.All(rounds.Skip(1), later => Assert.True(
-            later.SceneObjects <= rounds[0].SceneObjects && later.Bundles <= rounds[0].Bundles
-                && later.GraphicsObjects <= rounds[0].GraphicsObjects && later.Threads <= rounds[0].Threads,
-            $"After the first round: {rounds[0]}; after a later one: {later}."));
+        // What is made once, on first use, is not left behind: a shader's variant, or the device's copy of a kept picture
+        // made the first time it is drawn. How far the first round gets with those depends on how many frames its loads took,
+        // so it only warms up.
+        tour.Round(_ => { });
+        tour.Round(_ => { });
+        Counts second = CountAfterSweep(sample);
+        tour.Round(_ => { });
+        Counts third = CountAfterSweep(sample);
+
+        Assert.True(
+            third.SceneObjects <= second.SceneObjects && third.Bundles <= second.Bundles
+                && third.GraphicsObjects <= second.GraphicsObjects && third.Threads <= second.Threads,
+            $"After the second round: {second}; after the third: {third}.");
     }
 
     /// <summary>The spectrum's bars that do not rise by a few pixels at least once in a few seconds of the music.</summary>
@@ -87,7 +90,9 @@ public sealed class TourTests
         return new Counts(
             objects,
             Context.Instance.FindSingle<AssetBundlePoolComponent>()!.caches.GetAllCaches().Count(),
-            Graphics.Stats.LiveObjects,
+            // The render-texture pool keeps a few textures after an effect has ended, for some frames; whether one is still
+            // kept depends on how many frames the loads of the round took, not on anything left behind.
+            Graphics.Stats.LiveObjects - RenderTexturePool.Shared.IdleCount,
             process.Threads.Count - ThreadPool.ThreadCount);
     }
 

@@ -16,6 +16,9 @@ internal sealed class RenderTexturePool
 
     public static RenderTexturePool Shared => Local.Value;
 
+    /// <summary>Textures given back and kept for a later rent; at most a dozen, each freed after 300 idle frames.</summary>
+    public int IdleCount => _idle.Count;
+
     public RenderTexture Rent(int width, int height, bool hasDepth)
     {
         RenderTexture texture = TakeIdle(width, height, hasDepth)
