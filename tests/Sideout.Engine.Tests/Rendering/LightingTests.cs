@@ -63,5 +63,25 @@ public class LightingTests
         app.Draw().Expect(150, 100, Color.White);
     }
 
+    [Fact]
+    public void AShadowIsDrawnWhereverItFallsInSightAndOnlyThere()
+    {
+        using var app = new DrawingApp();
+        LookDown();
+        SunLight sun = new SceneObject("Sun").Add<SunLight>();
+        (sun.ShadowStrength, sun.Transform.Forward) = (0.5f, new Vector3(1, -1, 0));
+        Stage.Shape(Stage.Unlit(Color.White), shape: Primitive.Plane, size: 4);
+
+        // Out of sight itself, it throws its shadow onto the middle of the ground.
+        Stage.Shape(Stage.Unlit(Color.Red), new Vector3(-3, 3, 0), Primitive.Sphere, size: 0.5f).CastsShadow = true;
+        app.Draw().Expect(100, 100, Color.Gray);
+        int drawCalls = Graphics.Stats.DrawCalls;
+
+        // This one's shadow falls as far out on the other side.
+        Stage.Shape(Stage.Unlit(Color.Red), new Vector3(3, 3, 0), Primitive.Sphere, size: 0.5f).CastsShadow = true;
+        app.Draw().Expect(100, 100, Color.Gray);
+        Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
+    }
+
     private static void LookDown() => Stage.Camera().Transform.SetPose(new Vector3(0, 5, 0), Rotations.FromEuler(90, 0, 0));
 }

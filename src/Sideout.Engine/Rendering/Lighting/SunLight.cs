@@ -27,6 +27,22 @@ public sealed class SunLight : Behaviour
     internal static bool CastsShadows =>
         Current is { ShadowStrength: > 0, Transform.Forward.Y: < -0.1f } && PipelineSettings.Active.DrawsShadows;
 
+    /// <summary>
+    /// A sphere around the shadow that a caster within the given sphere throws, while <see cref="CastsShadows"/>. Flattened
+    /// along the sun, a point of the caster lands at most its distance from the centre over the sun's height above the
+    /// horizon away from where the centre lands, and one below the ground stays where it is.
+    /// </summary>
+    internal static (Vector3 Center, float Radius) ShadowBounds(Vector3 center, float radius)
+    {
+        SunLight sun = Current!;
+        Vector3 toSun = -sun.Transform.Forward;
+        Vector3 landing = center - toSun * (MathF.Max(center.Y - sun.GroundHeight, 0) / toSun.Y);
+
+        // The shadow's mesh is lifted a little off the ground, against flicker.
+        const float Lift = 0.02f;
+        return (landing with { Y = sun.GroundHeight }, radius * (1 + 1 / toSun.Y) + Lift);
+    }
+
     private static SunLight? Current => EnabledLights.Value is [.., SunLight last] ? last : null;
 
     internal static void Apply(PropertyBlock globals)

@@ -68,7 +68,8 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
             return;
         }
 
-        if (CastsShadow && SunLight.CastsShadows && !list.Viewpoint.IsMirrored)
+        if (CastsShadow && SunLight.CastsShadows && !list.Viewpoint.IsMirrored
+            && SunLight.ShadowBounds(center, radius) is var (ground, reach) && list.Viewpoint.MaySee(ground, reach))
         {
             list.Add(this, SortingOrder, center, queue: DrawList.ShadowQueue, part: ShadowPart);
         }
