@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 using Sideout.Engine.Audio;
 
@@ -22,16 +23,38 @@ public static class TestMedia
         Clip("tone", seconds, time => amplitude * Math.Sin(Math.Tau * hertz * time));
 
     /// <summary>Runs frames and gives the left channel of what was played meanwhile.</summary>
-    public static float[] Listen(this TestApp app, int frames = 1)
+    public static float[] Listen(this TestApp app, int frames = 1) => app.ListenUntil(_ => true, frames);
+
+    /// <summary>
+    /// Runs that many frames and then more, as <see cref="TestApp.StepUntil"/> does, until the left channel of what was played
+    /// meanwhile is enough; gives it. For a sound that another thread is still decoding, which a busy machine can hold up.
+    /// </summary>
+    public static float[] ListenUntil(
+        this TestApp app, Func<IReadOnlyList<float>, bool> isEnough, int frames = 0,
+        [CallerArgumentExpression(nameof(isEnough))] string what = "")
     {
         var heard = new List<float>();
         var device = (HeadlessAudio)GameApp.Devices.Audio;
         device.Played += Hear;
-        app.Step(frames);
-        device.Played -= Hear;
-        return [.. heard.Where((_, index) => index % AudioFormat.Channels == 0)];
+        try
+        {
+            app.Step(frames);
+            app.StepUntil(() => isEnough(heard), what: what);
+        }
+        finally
+        {
+            device.Played -= Hear;
+        }
 
-        void Hear(ReadOnlySpan<float> samples) => heard.AddRange(samples);
+        return [.. heard];
+
+        void Hear(ReadOnlySpan<float> samples)
+        {
+            for (int i = 0; i < samples.Length; i += AudioFormat.Channels)
+            {
+                heard.Add(samples[i]);
+            }
+        }
     }
 
     /// <summary>Puts a video into the package that is all header: enough for the headless device, which decodes nothing.</summary>

@@ -34,10 +34,11 @@ public class OggClipTests
         float[] left = [.. DecodeWhole(file).Where((_, index) => index % 2 == 0)];
         var source = new SceneObject("Music").Add<AudioSource>();
 
-        // Frames of a test app cost no time, so they ask for sound far faster than it is decoded.
+        // Frames of a test app cost no time, so they ask for sound far faster than it is decoded. A busy machine may keep the
+        // decoder from starting until they are over, so they go on until a second has sounded.
         source.Clip = Load(app, file);
         source.Play();
-        float[] heard = app.Listen(frames: 600);
+        float[] heard = app.ListenUntil(sound => sound.Count(sample => sample != 0) >= AudioFormat.SampleRate, frames: 600);
 
         // Where the decoding was behind, there is silence; the rest comes in order.
         float[] sounded = [.. heard.Where(sample => sample != 0)];
