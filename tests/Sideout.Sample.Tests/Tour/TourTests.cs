@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using NativeApp;
 using Sideout.Engine.Rendering;
 using static Sideout.Sample.Tests.Startup.StartScreen;
@@ -8,6 +7,9 @@ namespace Sideout.Sample.Tests.Tour;
 /// <summary>The whole game as a newcomer meets it: drawn for real, against the real servers, and played by clicks alone.</summary>
 public sealed class TourTests
 {
+    // As the system names them, cut to fifteen letters.
+    private static readonly string[] ComeAndGo = [".NET BGC", ".NET Tiered Com", ".NET TP Gate"];
+
     [Fact]
     public void FromAnEmptyFolderAPlayerUpdatesLogsInVisitsEveryScreenAndQuits()
     {
@@ -86,16 +88,37 @@ public sealed class TourTests
             objects += root.Owner.GetAllInChildren<Transform>(includeInactive: true).Length;
         }
 
-        using var process = Process.GetCurrentProcess();
         return new Counts(
             objects,
             Context.Instance.FindSingle<AssetBundlePoolComponent>()!.caches.GetAllCaches().Count(),
             // The render-texture pool keeps a few textures after an effect has ended, for some frames; whether one is still
             // kept depends on how many frames the loads of the round took, not on anything left behind.
             Graphics.Stats.LiveObjects - RenderTexturePool.Shared.IdleCount,
-            process.Threads.Count - ThreadPool.ThreadCount);
+            ThreadsOfTheApp());
     }
 
-    /// <param name="Threads">Those of the process less the pool's, which grows and shrinks with the load by itself.</param>
+    /// <summary>
+    /// The threads of the process less those of the runtime's own that come and go by themselves: the pool's grow and shrink
+    /// with the load; the background collector's, the compiler's and the pool's gate start when first needed, and the first
+    /// two end again after a while of idleness. A thread that the app starts and leaves behind is counted, whatever its name.
+    /// </summary>
+    private static int ThreadsOfTheApp()
+    {
+        int threads = Directory.GetDirectories("/proc/self/task").Count(task =>
+        {
+            try
+            {
+                return !ComeAndGo.Contains(File.ReadAllText(Path.Combine(task, "comm")).TrimEnd('\n'));
+            }
+            catch (IOException)
+            {
+                // It ended between the listing and the reading.
+                return false;
+            }
+        });
+        return threads - ThreadPool.ThreadCount;
+    }
+
+    /// <param name="Threads">See <see cref="ThreadsOfTheApp"/>.</param>
     private readonly record struct Counts(int SceneObjects, int Bundles, int GraphicsObjects, int Threads);
 }
