@@ -127,8 +127,11 @@ public class WebCallTests
             limited.TimeoutSeconds = 5000;
             limited.Send();
             unlimited.Send();
+
+            // Both have begun and stalled: a call still waiting for a worker of the pool would end only once it has one.
             limited.WaitForFirstBytes();
-            Assert.False(limited.IsDone);
+            unlimited.WaitForFirstBytes();
+            Assert.False(limited.IsDone || unlimited.IsDone);
 
             app.Clock.Advance(TimeSpan.FromSeconds(5000));
             limited.WaitUntilDone();
