@@ -177,10 +177,29 @@ public class DeveloperPanelTests
         }
     }
 
-    // Taps count only once the device check has been answered, so the first tries may be lost.
-    private static void Open(SampleRun sample, string code = "586") => sample.App.StepUntil(() =>
+    // Taps count only once the device check has been answered, so the first tries may be lost. Each frame of the taps is one
+    // of the wait's own, which come no faster than real ones once it goes on: a wait that tapped the whole code in each of its
+    // frames would run the clock far ahead of a slow check, into the time-outs of the start's other calls.
+    private static void Open(SampleRun sample, string code = "586")
     {
-        Tap(sample, code);
-        return IsShown(Panel);
-    });
+        InputQueue input = sample.App.Input;
+        Action[] frames = [.. code.SelectMany(digit => new Action[]
+        {
+            () => input.MoveMouse(Cell(digit)),
+            () => input.PressMouse(MouseButton.Left),
+            () => input.ReleaseMouse(MouseButton.Left),
+            () => { },
+        })];
+        int frame = 0;
+        sample.App.StepUntil(() =>
+        {
+            if (frame % frames.Length == 0 && IsShown(Panel))
+            {
+                return true;
+            }
+
+            frames[frame++ % frames.Length]();
+            return false;
+        });
+    }
 }
