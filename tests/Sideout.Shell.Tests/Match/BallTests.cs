@@ -69,11 +69,11 @@ public sealed class BallTests : IDisposable
         Near.Equal(launch, BounceSpeed);
         Assert.Equal([(BounceSpeed, _bounces[0].Position, true, TimeHelper.Time)], reports);
 
-        TimeHelper.SetTimeScale(0f);
+        TimeHelper.SetTimeScale(0f, 0);
         _rig.Step(10);
         Near.Equal(launch, BounceSpeed);
 
-        TimeHelper.SetTimeScale(1f);
+        TimeHelper.SetTimeScale(1f, 0);
         StepWhile(EBallState.Bounce);
         Assert.Equal(EBallState.Idle, NativeUtils.Ball.GetBallState());
         Assert.Equal(0.105f, _ball.Position.Y);

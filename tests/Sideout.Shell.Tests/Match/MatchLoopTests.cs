@@ -37,16 +37,16 @@ public sealed class MatchLoopTests
         var wrapper = new AnimationWrapper { render = body.Owner.Add<AnimationPlayer>() };
         Assert.Equal(1, NativeUtils.Animation.Create(new AnimationWrapper(), body, null));
         Assert.Equal(2, NativeUtils.Animation.Create(wrapper, body, null));
-        TimeHelper.SetTimeScale(0.5f);
+        TimeHelper.SetTimeScale(0.5f, 0);
         Assert.False(NativeUtils.Match.IsInMatch());
 
         NativeUtils.Match.StartMatch(7);
         NativeUtils.Ball.CreateBall(body);
         Assert.Equal((true, 7u, 1f), (NativeUtils.Match.IsInMatch(), NativeUtils.Random.GetCurrentSeed(), wrapper.render.Speed));
 
-        TimeHelper.SetTimeScale(0f);
+        TimeHelper.SetTimeScale(0f, 0);
         NativeUtils.Match.ExitMatch();
-        TimeHelper.SetTimeScale(1f);
+        TimeHelper.SetTimeScale(1f, 0);
 
         Assert.Equal((false, 0f), (NativeUtils.Match.IsInMatch(), wrapper.render.Speed));
         Assert.Throws<InvalidOperationException>(() => NativeUtils.Ball.GetBallState());

@@ -34,7 +34,7 @@ public static partial class EngineHelper
 
     /// <summary>Lifts the clip rect of every graphic in the subtree, active or not.</summary>
     /// <param name="needClipRectTargetAlso">Also disables the behaviours that would set it again.</param>
-    public static void DisableAllRectClipping(SceneObject obj, bool needClipRectTargetAlso = false)
+    public static void DisableAllRectClipping(SceneObject obj, bool needClipRectTargetAlso)
     {
         foreach (var graphic in obj.GetAllInChildren<Graphic>(includeInactive: true))
         {
@@ -65,7 +65,7 @@ public static partial class EngineHelper
     /// <summary>
     /// Shows or hides an object: by the alpha of its canvas group if asked to and it has one, else by its active flag.
     /// </summary>
-    public static void SetActiveEx(SceneObject go, bool active, bool isCanvasGroup = false)
+    public static void SetActiveEx(SceneObject go, bool active, bool isCanvasGroup)
     {
         if (isCanvasGroup && go.Get<CanvasGroup>() is { } group)
         {

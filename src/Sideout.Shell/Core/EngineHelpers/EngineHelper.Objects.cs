@@ -8,7 +8,7 @@ public static partial class EngineHelper
     public static T GetOrAddComponent<T>(SceneObject gameObject) where T : Component, new() => gameObject.GetOrAdd<T>();
 
     /// <summary>Destroys the object's T, if it has one: now, or at the end of the frame.</summary>
-    public static void RemoveComponent<T>(SceneObject gameObject, bool immediate = false) where T : Component
+    public static void RemoveComponent<T>(SceneObject gameObject, bool immediate) where T : Component
     {
         var component = gameObject.Get<T>();
         if (immediate)
@@ -74,14 +74,14 @@ public static partial class EngineHelper
         transform.Rotation = Rotations.FromEuler(x, y, z);
 
     /// <summary>As <see cref="AddParentConstaintNoSize"/>, and the object follows the parent's local scale too.</summary>
-    public static void AddParentConstaint(SceneObject gameObject, Transform parent, bool freezeRotation = false)
+    public static void AddParentConstaint(SceneObject gameObject, Transform parent, bool freezeRotation)
     {
         AddParentConstaintNoSize(gameObject, parent, freezeRotation);
         gameObject.GetOrAdd<LocalScaleSynchronizer>().target = parent;
     }
 
     /// <summary>Has the object follow the parent's pose. Parents accumulate, and a frozen rotation stays frozen.</summary>
-    public static void AddParentConstaintNoSize(SceneObject gameObject, Transform parent, bool freezeRotation = false)
+    public static void AddParentConstaintNoSize(SceneObject gameObject, Transform parent, bool freezeRotation)
     {
         var constraint = gameObject.GetOrAdd<ParentConstraint>();
         constraint.Sources.Add(new ConstraintSource(parent, Weight: 1));

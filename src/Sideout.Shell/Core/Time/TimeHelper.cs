@@ -32,7 +32,7 @@ public static class TimeHelper
         Context.Instance.FindSingle<TimeComponent>() ?? throw new InvalidOperationException("The game clock has not started.");
 
     /// <inheritdoc cref="TimeComponent.SetTimeScale"/>
-    public static void SetTimeScale(float timeScale, float lerpTime = 0) => GameClock.SetTimeScale(timeScale, lerpTime);
+    public static void SetTimeScale(float timeScale, float lerpTime) => GameClock.SetTimeScale(timeScale, lerpTime);
 
     /// <summary>The listener hears of every jump and of every step of a glide, whether or not the value differs.</summary>
     public static void AddTimeScaleChangeListener(Action<float> listener) => GameClock.onTimeScaleChanged += listener;

@@ -85,11 +85,15 @@ public sealed class GameStartMono : Behaviour
             return;
         }
 
-        if (CheckVersionAssetUtil.IsFirstEnterGame() && settings.playOP)
+        if (!CheckVersionAssetUtil.IsFirstEnterGame() || !settings.playOP)
         {
-            await PlayVideo();
+            settings.OPComplete = true;
+            NativeAudioUtils.PlayLoginBgm();
+            _backgroundView?.ShowCurrentBackground(true);
+            return;
         }
 
+        await PlayVideo();
         _backgroundView?.ShowCurrentBackground(true);
         settings.OPComplete = true;
         NativeAudioUtils.PlayLoginBgm();

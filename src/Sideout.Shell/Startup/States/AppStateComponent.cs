@@ -27,6 +27,10 @@ public record struct AppStateComponent(EAppState value, EAppStateProgress stateP
 {
     public const string COMPONENT_TYPE = nameof(AppStateComponent);
 
+    public EAppState value = value;
+
+    public EAppStateProgress stateProgress = stateProgress;
+
     public readonly string ComponentType => COMPONENT_TYPE;
 
     public readonly bool IsEnterState(EAppState state) => value == state && stateProgress == EAppStateProgress.Enter;

@@ -184,7 +184,7 @@ public sealed class LensDirectorTests : IDisposable
         _studio.Find("SceneVolumeAnim").Owner.DestroyNow();
         _studio.Find("Match_Camera/SceneCamera").Owner.Get<LensEffector>()!.Init(_studio.Brain);
         _director.Cut(_studio.Switch(1, Ball));
-        TimeHelper.SetTimeScale(0f);
+        TimeHelper.SetTimeScale(0f, 0);
 
         _director.ShakeAndBlur(0.5f, amplitude, frequence, isBlur: true);
         float farthest = 0f;

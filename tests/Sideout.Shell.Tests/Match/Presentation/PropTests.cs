@@ -18,7 +18,7 @@ public sealed class PropTests
 
         foreach (var (scale, frames, speed) in new[] { (0.5f, 30, 2f), (0f, 14, 2f), (0f, 3, 0f), (0.5f, 1, 0.5f) })
         {
-            TimeHelper.SetTimeScale(scale);
+            TimeHelper.SetTimeScale(scale, 0);
             rig.Step(frames);
             Assert.Equal(speed, animator.Speed);
         }
@@ -34,13 +34,13 @@ public sealed class PropTests
             """);
         var emitters = effect.GetAll<ParticleEmitter>();
 
-        TimeHelper.SetTimeScale(0f);
+        TimeHelper.SetTimeScale(0f, 0);
         Assert.Equal([ParticleState.Paused, ParticleState.Stopped], emitters.Select(emitter => emitter.State));
-        TimeHelper.SetTimeScale(0.3f);
+        TimeHelper.SetTimeScale(0.3f, 0);
         Assert.Equal([ParticleState.Playing, ParticleState.Stopped], emitters.Select(emitter => emitter.State));
 
         effect.Get<EffectPause>()!.DestroyNow();
-        TimeHelper.SetTimeScale(0f);
+        TimeHelper.SetTimeScale(0f, 0);
         Assert.Equal(ParticleState.Playing, emitters[0].State);
     }
 
