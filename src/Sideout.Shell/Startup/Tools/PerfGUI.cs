@@ -113,8 +113,8 @@ public sealed class PerfGUI : Behaviour
             Label(y, layer.Name);
             if (Button(400, y, layer.IsShown ? "Deactive" : "Active"))
             {
+                ShowLayer(Layers.Find(layer.Name), !layer.IsShown);
                 layer.IsShown = !layer.IsShown;
-                ShowLayer(Layers.Find(layer.Name), layer.IsShown);
             }
 
             y += RowHeight;
