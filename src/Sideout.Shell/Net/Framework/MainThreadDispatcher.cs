@@ -6,6 +6,7 @@ namespace NativeApp.RWFramework.Network;
 public static class MainThreadDispatcher
 {
     private static readonly AppLocal<StrongBox<int>> _mainThreadId = new(() => new StrongBox<int>());
+    private static readonly Lock _lock = new();
 
     /// <summary>False on every thread until <see cref="Initialize"/>.</summary>
     public static bool IsMainThread => Volatile.Read(ref _mainThreadId.Value.Value) == Environment.CurrentManagedThreadId;
@@ -13,8 +14,11 @@ public static class MainThreadDispatcher
     /// <summary>Records the calling thread, which must be the main thread.</summary>
     public static void Initialize()
     {
-        Volatile.Write(ref _mainThreadId.Value.Value, Environment.CurrentManagedThreadId);
-        Log.Info("[MainThreadDispatcher] 已初始化");
+        lock (_lock)
+        {
+            Volatile.Write(ref _mainThreadId.Value.Value, Environment.CurrentManagedThreadId);
+            Log.Info("[MainThreadDispatcher] 已初始化");
+        }
     }
 
     /// <summary>

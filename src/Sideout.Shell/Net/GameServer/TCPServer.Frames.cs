@@ -76,6 +76,9 @@ public static partial class TCPServer
     /// <summary>A view of the head of a raw frame.</summary>
     public readonly struct Packet(byte[] buffer)
     {
+        /// <summary>The whole frame: the head, then the body.</summary>
+        public readonly byte[] buffer = buffer;
+
         public int DataSize => Head.DataSize;
 
         public byte Command => Head.Command;

@@ -14,6 +14,7 @@ public struct HttpServerComponent : IComponent
 public class HttpServerSystem : SystemBase
 {
     private readonly IGroup _servers = Context.Instance.GetGroup(HttpServerComponent.COMPONENT_TYPE);
+    private readonly List<NetworkData> _waiting = [];
 
     public override void Update()
     {
@@ -24,12 +25,22 @@ public class HttpServerSystem : SystemBase
                 continue;
             }
 
-            // Counted first, so that a callback which fails at once and asks again cannot keep the frame here.
+            // Drained first and started after, so that the dispatch thread waits for the lock no longer than the drain.
             var queue = server.Require<ServerRequestComponent>().requests;
-            for (int waiting = queue.Count; waiting > 0 && queue.TryTake(Timeout.Infinite) is { } request; waiting--)
+            lock (queue.LockObject)
+            {
+                while (queue.Dequeue() is { } request)
+                {
+                    _waiting.Add(request);
+                }
+            }
+
+            foreach (var request in _waiting)
             {
                 NetworkUtils.RequestHTTPServer(server, request);
             }
+
+            _waiting.Clear();
         }
     }
 }

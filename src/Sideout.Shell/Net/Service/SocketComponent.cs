@@ -28,9 +28,9 @@ public class SocketComponent : IComponent
                 socket.Shutdown(SocketShutdown.Both);
             }
         }
-        catch (SocketException)
+        catch (Exception error) when (error is SocketException or ObjectDisposedException)
         {
-            // The peer has gone already.
+            // The peer or the socket has gone already.
         }
 
         socket.Close(LingerSeconds);

@@ -51,8 +51,8 @@ public static partial class TCPServiceLogic
         catch (Exception error)
         {
             OnError(service, error is TimeoutException ? "connect timeout" : error.Message);
-            service.socket.Close();
             service.state.value = EServiceState.Closed;
+            service.socket.Close();
         }
     }
 
@@ -62,8 +62,8 @@ public static partial class TCPServiceLogic
         {
             // A shutdown that came just as the connect finished has taken the socket, and wins.
             ObjectDisposedException.ThrowIf(service.socket.value is null, socket);
-            service.runningState.listening = true;
             service.state.value = EServiceState.Running;
+            service.runningState.listening = true;
         }
 
         ThreadUtility.StartThreadWithParams((service, socket), SendLoop, isBackground: true);

@@ -135,5 +135,10 @@ public sealed class ConnectTests
         Assert.Equal([false, false], app.Await(Task.WhenAll(sends)));
         app.Until(() => app.States[^1] == ExceptionDisconnected);
         Assert.All(app.Errors, error => Assert.Equal("发送数据超时", error.Message));
+
+        // The owner hears of the failed write before the transport logs it.
+        var lines = app.Log.Entries.Select(entry => entry.Message).ToList();
+        int heard = lines.FindIndex(line => line.Contains("连接错误"));
+        Assert.InRange(heard, 0, lines.FindIndex(line => line.Contains("发送数据失败")));
     }
 }

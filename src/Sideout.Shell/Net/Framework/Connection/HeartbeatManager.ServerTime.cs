@@ -88,10 +88,11 @@ public partial class HeartbeatManager
 
         lock (_lock)
         {
-            _localTimeWhenSync = Clock.UtcNow;
-            _lastHeartbeatResponseTime = _localTimeWhenSync.ToUnixTimeMilliseconds();
+            long now = Clock.UtcNow.ToUnixTimeMilliseconds();
+            _lastHeartbeatResponseTime = now;
             _syncServerTime = response.ServerTime;
-            _lastPing = _lastHeartbeatResponseTime - _lastHeartbeatSendTime;
+            _lastPing = now - _lastHeartbeatSendTime;
+            _localTimeWhenSync = Clock.UtcNow;
             _timeOffset = response.ServerTime - (_lastHeartbeatSendTime + (_lastPing / 2));
         }
 

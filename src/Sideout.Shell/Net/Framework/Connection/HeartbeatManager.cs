@@ -62,7 +62,7 @@ public partial class HeartbeatManager : IDisposable
 
     public void Stop() => _heartbeatTask.Stop();
 
-    public void Dispose() => _heartbeatTask.StopAndWait("[HeartbeatManager] 等待心跳任务完成时出错: ");
+    public virtual void Dispose() => _heartbeatTask.StopAndWait("[HeartbeatManager] 等待心跳任务完成时出错: ");
 
     private async Task BeatAsync(CancellationToken stopped)
     {

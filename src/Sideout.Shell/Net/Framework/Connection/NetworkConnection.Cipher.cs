@@ -36,9 +36,10 @@ public partial class NetworkConnection
 
     private static byte[] AppendPBPrefix(byte[]? data) => NetworkUtils.AppendPBPrefix(data ?? []);
 
-    private static uint ReadUInt32BigEndian(byte[] data, int offset) => data.Length - offset >= sizeof(uint)
-        ? BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(offset))
-        : throw new ArgumentException("数据长度不足，无法读取uint32");
+    private static uint ReadUInt32BigEndian(byte[]? data, int offset) =>
+        data is not null && offset >= 0 && data.Length - offset >= sizeof(uint)
+            ? BinaryPrimitives.ReadUInt32BigEndian(data.AsSpan(offset))
+            : throw new ArgumentException("数据长度不足，无法读取uint32");
 
     private static byte[] DecompressWithGZip(byte[] data)
     {
@@ -115,16 +116,19 @@ public partial class NetworkConnection
         }
     }
 
-    /// <summary>In place: the body is the copy that got the prefix, never the sender's own array.</summary>
+    /// <summary>On a copy, like any function that may be installed here: the caller's body stays as it was.</summary>
     private byte[] EncryptWithSeed(byte[] body)
     {
-        if (body.Length > 0 && _networkSeeds is { } seeds)
+        if (body is [] || _networkSeeds is not { } seeds)
         {
-            ApplyEncryption(seeds.EncryptionSeed, body, 0, body.Length);
-            Log("消息已加密");
+            return body;
         }
 
-        return body;
+        byte[] key = seeds.EncryptionSeed;
+        byte[] copy = [.. body];
+        ApplyEncryption(key, copy, 0, copy.Length);
+        Log("消息已加密");
+        return copy;
     }
 
     /// <summary>On a copy, because the report of a wrong check byte shows the body as it was received.</summary>

@@ -115,7 +115,7 @@ public partial class NetworkConnection : IDisposable
     }
 
     /// <summary>Disconnects and ends every waiting call. The three reconnect events keep their handlers. Never throws.</summary>
-    public void Dispose()
+    public virtual void Dispose()
     {
         try
         {
@@ -151,11 +151,11 @@ public partial class NetworkConnection : IDisposable
             _connection.OnMessageReceived -= HandleMessageReceived;
             _connection.OnError -= HandleError;
             HeartbeatManager.OnHeartbeatTimeout -= HandleHeartbeatTimeout;
-            _connection.Dispose();
         }
 
         HeartbeatManager.Dispose();
         _reconnectManager.Dispose();
+        _connection.Dispose();
         _messageHandler.Clear();
     }
 

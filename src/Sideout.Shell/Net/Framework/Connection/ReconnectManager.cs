@@ -90,7 +90,7 @@ public class ReconnectManager : IDisposable
         }
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         StopReconnect();
         _reconnectTask.StopAndWait("[ReconnectManager] 等待重连任务完成时出错: ");

@@ -57,7 +57,7 @@ public partial class TCPClientCore
             }
             catch (Exception error)
             {
-                if (!FailLink(link, error, $"发送数据失败: {error}"))
+                if (!FailLink(link, error, $"发送数据失败: {error}", raiseFirst: true))
                 {
                     Log("发送时 Socket 已关闭");
                 }

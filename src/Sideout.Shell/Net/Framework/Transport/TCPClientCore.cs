@@ -78,9 +78,9 @@ public partial class TCPClientCore : IDisposable
                 return IsConnected;
             }
 
+            SetState(ConnectionState.Connecting);
             CloseLink(_link);
             _link = link = new Link();
-            SetState(ConnectionState.Connecting);
         }
 
         try
@@ -123,7 +123,7 @@ public partial class TCPClientCore : IDisposable
         return Task.CompletedTask;
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         try
         {
@@ -227,7 +227,8 @@ public partial class TCPClientCore : IDisposable
 
     /// <summary>Ends the connection as lost, unless the link has already been given up.</summary>
     /// <param name="error">Null when the peer simply closed the stream.</param>
-    private bool FailLink(Link link, Exception? error = null, string? line = null)
+    /// <param name="raiseFirst">Whether <see cref="OnError"/> hears of the error before the line is logged.</param>
+    private bool FailLink(Link link, Exception? error = null, string? line = null, bool raiseFirst = false)
     {
         lock (StateLock)
         {
@@ -240,8 +241,16 @@ public partial class TCPClientCore : IDisposable
             {
                 if (error is not null)
                 {
+                    if (raiseFirst)
+                    {
+                        OnError?.Invoke(error);
+                    }
+
                     Log(line ?? error.Message, LogKind.Error);
-                    OnError?.Invoke(error);
+                    if (!raiseFirst)
+                    {
+                        OnError?.Invoke(error);
+                    }
                 }
             }
             finally
