@@ -17,7 +17,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     private const double Megabyte = 1 << 20;
 
     // What the sample logs once the match's hall has loaded and the first rally starts.
-    private const string HallReady = "The hall is ready";
+    internal const string HallReady = "The hall is ready";
 
     // 900 frames at the app's rate, though the software driver draws fewer. A rally is over within a few seconds; a player's
     // replay then starts the next.
@@ -80,14 +80,14 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
         });
     }
 
-    private static void Click(X11Display display, string window, Vector2 place) =>
+    internal static void Click(X11Display display, string window, Vector2 place) =>
         display.Tool("mousemove", "--window", window, $"{place.X:0}", $"{place.Y:0}", "click", "1");
 
     // Each screen says so in the log once its opening animation lets the player in.
-    private static void WaitForScreens(string log, int count) =>
+    internal static void WaitForScreens(string log, int count) =>
         WaitFor(() => File.ReadAllText(log).Split("OnAnimationAllowInput:Open").Length > count, $"Screen {count} never opened.");
 
-    private static void WaitFor(Func<bool> condition, string failure)
+    internal static void WaitFor(Func<bool> condition, string failure)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())
@@ -129,7 +129,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     private sealed record Held(MemoryMap Most, long Highest);
 
     /// <summary>Where a player clicks in a window of the reference size, y downwards, as the sample drawn in this process shows.</summary>
-    private sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay)
+    internal sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay, Vector2 Skill)
     {
         public static Places Find()
         {
@@ -143,7 +143,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
             Vector2 match = InWindow(home.At("Match"));
             sample.App.Click(home.At("Match"));
             UIWindow rally = sample.WaitForScreen("MatchScreen");
-            return new Places(name, logIn, match, InWindow(rally.At("Replay")));
+            return new Places(name, logIn, match, InWindow(rally.At("Replay")), InWindow(rally.At("Skill")));
         }
 
         private static Vector2 InWindow(Spot spot) => new(spot.Pixel.X, Screen.Height - spot.Pixel.Y);

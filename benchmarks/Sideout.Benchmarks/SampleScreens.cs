@@ -57,18 +57,21 @@ internal static class SampleScreens
     {
         const string SkillOver = "The skill is over.";
         double milliseconds = 0;
-        for (int i = 0; NativeUtils.Match.IsInMatch(); i++)
+        int rally = 0, skill = 0;
+        for (; NativeUtils.Match.IsInMatch(); rally++)
         {
             milliseconds += Measure.Milliseconds(frame);
-            GiveUpAfter(i);
+            GiveUpAfter(rally);
         }
 
         sample.App.Click(match.At("Skill"));
-        for (int i = 0; match.TextOf("Status") != SkillOver; i++)
+        for (; match.TextOf("Status") != SkillOver; skill++)
         {
             milliseconds += Measure.Milliseconds(frame);
-            GiveUpAfter(i);
+            GiveUpAfter(skill);
         }
+
+        Console.Error.WriteLine($"  {rally} frames of the rally, {skill} of the skill");
 
         sample.App.Click(match.At("Replay"));
         sample.App.StepUntil(() => NativeUtils.Match.IsInMatch());
