@@ -34,20 +34,23 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private readonly List<Matrix4x4> _palette = [];
     private Mesh? _posed;
+    private bool _wasSmall;
 
     public SkinnedMeshRenderer() => CastsShadow = true;
 
     /// <summary>
-    /// Fills <paramref name="result"/> with the present pose as a rigid mesh. It is relative to the renderer's position and
-    /// rotation and keeps the size that the figure has in the world.
+    /// Fills <paramref name="result"/> with the present pose as a rigid mesh, in the detail in which the figure was last drawn.
+    /// It is relative to the renderer's position and rotation and keeps the size that the figure has in the world.
     /// </summary>
     public void BakePose(Mesh result)
     {
-        if (Mesh is not { IsAlive: true } mesh)
+        if (Mesh is not { IsAlive: true } full)
         {
             result.Set([], []);
             return;
         }
+
+        Mesh mesh = _wasSmall && LowDetailMesh is { IsAlive: true } low ? low : full;
 
         Matrix4x4 toLocal = Matrix4x4.CreateTranslation(-Transform.Position)
             * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
@@ -68,7 +71,8 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private protected override Surface Prepare(DrawContext context)
     {
-        Surface surface = Surface.Of(IsSmallIn(context.Viewpoint) ? LowDetailMesh : Mesh, Transform.LocalToWorld);
+        _wasSmall = IsSmallIn(context.Viewpoint);
+        Surface surface = Surface.Of(_wasSmall ? LowDetailMesh : Mesh, Transform.LocalToWorld);
         Mesh mesh = surface.Mesh;
         if (mesh.Weights.IsEmpty || !Matrix4x4.Invert(surface.ToWorld, out Matrix4x4 toLocal))
         {
