@@ -4,8 +4,8 @@ using Sideout.Engine.Rendering;
 namespace Sample;
 
 /// <summary>
-/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the picture's resolution
-/// and frame rate, and, through the shell, the effects volume and post-processing.
+/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the picture's resolution,
+/// and, through the shell, the effects volume and post-processing. The match and the settings screen's preview of it share it.
 /// </summary>
 internal static class HallQuality
 {
@@ -52,10 +52,6 @@ internal static class HallQuality
         }
 
         camera.RenderScale = RenderScale(settings.resolutionQuality);
-        if (settings.gameFrameRate > 0)
-        {
-            FrameTime.TargetRate = settings.gameFrameRate;
-        }
 
         QualityManager.UpdateVolume(scene.Transform.Find(Volume)?.Owner, camera, settings);
     }

@@ -158,6 +158,7 @@ public sealed class MatchHall : IDisposable
         if (QualityFeature.Current.qualityExtraSettings is { } settings)
         {
             HallQuality.Apply(Scene, _bodies, _camera, settings);
+            FrameTime.TargetRate = settings.gameFrameRate > 0 ? settings.gameFrameRate : _appFrameRate;
         }
     }
 
