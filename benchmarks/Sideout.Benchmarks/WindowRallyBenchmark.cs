@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sideout.App;
 using Sideout.Sample.Tests.Startup;
 using static Sideout.Benchmarks.ResidentMemoryBenchmark;
