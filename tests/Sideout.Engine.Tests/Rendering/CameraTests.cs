@@ -68,6 +68,25 @@ public class CameraTests
         Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
     }
 
+    // The camera is 5 ahead of the origin, seeing from 1 to 10 ahead of it: a shape wholly before or beyond that is not drawn.
+    [Theory]
+    [InlineData(-4.6f, 0)]
+    [InlineData(-4.2f, 1)]
+    [InlineData(0f, 1)]
+    [InlineData(5.4f, 1)]
+    [InlineData(5.6f, 0)]
+    public void AShapeBeforeTheNearPlaneOrBeyondTheFarOneIsNotDrawn(float z, int drawCalls)
+    {
+        using var app = new TestApp();
+        Camera camera = Stage.Camera(isOrthographic: false);
+        (camera.NearClip, camera.FarClip) = (1, 10);
+        Stage.Shape(Stage.Unlit(Color.Red), new Vector3(0, 0, z), Primitive.Sphere, size: 0.5f);
+
+        app.Step();
+
+        Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
+    }
+
     // The picture is drawn at fewer pixels and stretched over the whole viewport, with the effects or without them.
     [Theory]
     [InlineData(false)]
