@@ -17,7 +17,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     private const double Megabyte = 1 << 20;
 
     // What the sample logs once the match's hall has loaded and the first rally starts.
-    internal const string HallReady = "The hall is ready";
+    private const string HallReady = "The hall is ready";
 
     // 900 frames at the app's rate, though the software driver draws fewer. A rally is over within a few seconds; a player's
     // replay then starts the next.
@@ -59,16 +59,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     /// <summary>Logs in, opens the match from the home screen, and watches the rallies, starting a new one now and then.</summary>
     private static MemoryMap PlayRally(ChildProgram program, string log, X11Display display, Places places)
     {
-        program.WaitUntilReady();
-        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
-        WaitForScreens(log, 1);
-        Click(display, window, places.Name);
-        display.Tool("type", "--delay", "20", "Libero");
-        Click(display, window, places.LogIn);
-        WaitForScreens(log, 2);
-        Click(display, window, places.Match);
-        WaitForScreens(log, 3);
-        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
+        string window = LeadIntoRally(program, log, display, places);
         var watch = Stopwatch.StartNew();
         return Watch(program.Id, RallyTime, () =>
         {
@@ -80,14 +71,33 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
         });
     }
 
+    /// <summary>
+    /// Logs in and opens the match from the home screen, once the app is ready; gives the window's id once the match's hall
+    /// has loaded.
+    /// </summary>
+    internal static string LeadIntoRally(ChildProgram program, string log, X11Display display, Places places)
+    {
+        program.WaitUntilReady();
+        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
+        WaitForScreens(log, 1);
+        Click(display, window, places.Name);
+        display.Tool("type", "--delay", "20", "Libero");
+        Click(display, window, places.LogIn);
+        WaitForScreens(log, 2);
+        Click(display, window, places.Match);
+        WaitForScreens(log, 3);
+        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
+        return window;
+    }
+
     internal static void Click(X11Display display, string window, Vector2 place) =>
         display.Tool("mousemove", "--window", window, $"{place.X:0}", $"{place.Y:0}", "click", "1");
 
     // Each screen says so in the log once its opening animation lets the player in.
-    internal static void WaitForScreens(string log, int count) =>
+    private static void WaitForScreens(string log, int count) =>
         WaitFor(() => File.ReadAllText(log).Split("OnAnimationAllowInput:Open").Length > count, $"Screen {count} never opened.");
 
-    internal static void WaitFor(Func<bool> condition, string failure)
+    private static void WaitFor(Func<bool> condition, string failure)
     {
         var watch = Stopwatch.StartNew();
         while (!condition())

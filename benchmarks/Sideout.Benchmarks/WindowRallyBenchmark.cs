@@ -1,3 +1,4 @@
+using System.Globalization;
 using Sideout.App;
 using Sideout.Sample.Tests.Startup;
 using static Sideout.Benchmarks.ResidentMemoryBenchmark;
@@ -56,19 +57,8 @@ internal sealed class WindowRallyBenchmark : IBenchmark
         Directory.CreateDirectory(served.Data);
         File.WriteAllText(Path.Combine(served.Data, "preferences.json"), $"{{ \"Quality\": {{ \"integer\": {level} }} }}");
         using ChildProgram program = served.Start(display.Name);
-        string log = AppProcess.LogFile(served.Data);
-        program.WaitUntilReady();
-        string window = WindowOf(display).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        WaitForScreens(log, 1);
-        Click(display, window, places.Name);
-        display.Tool("type", "--delay", "20", "Libero");
-        Click(display, window, places.LogIn);
-        WaitForScreens(log, 2);
-        Click(display, window, places.Match);
-        WaitForScreens(log, 3);
-        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
-
-        using var frames = new PresentedFrames(display.Name, WindowOf(display));
+        string window = LeadIntoRally(program, AppProcess.LogFile(served.Data), display, places);
+        using var frames = new PresentedFrames(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
         TimeSpan start = frames.Now;
         for (int round = 0; round < Rounds; round++)
         {
@@ -86,5 +76,5 @@ internal sealed class WindowRallyBenchmark : IBenchmark
     }
 
     private static ulong WindowOf(X11Display display) =>
-        ulong.Parse(display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0], System.Globalization.CultureInfo.InvariantCulture);
+        ulong.Parse(display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0], CultureInfo.InvariantCulture);
 }
