@@ -2,7 +2,9 @@ using Sideout.Desktop;
 using Sideout.Engine.UI;
 
 // The least that the app's start could be: the same window, through the same desktop layer, with one line of text in it and
-// no shell. It says "Drawn." once that line is on the screen, then keeps drawing it until it is told to quit.
+// no shell. It says "Drawn." once that line is on the screen, then keeps drawing it until it is told to quit. With "layers" it
+// also draws three blended layers over the whole window, as a screen over a scene would, for a frame rate to be compared with.
+bool drawsLayers = args is ["layers"];
 string folder = Directory.CreateTempSubdirectory("sideout-bare-").FullName;
 try
 {
@@ -19,6 +21,13 @@ try
         FrameTime.TargetRate = 30;
         SceneObject canvas = SceneObject.CreateRect("Canvas");
         canvas.Add<Canvas>();
+        for (int i = 0; drawsLayers && i < 3; i++)
+        {
+            SceneObject layer = SceneObject.CreateRect($"Layer{i}", canvas.Transform);
+            ((RectTransform)layer.Transform).FillParent();
+            layer.Add<RawImage>().Color = new Color(0.2f * i, 0.3f, 0.5f, 0.4f);
+        }
+
         var line = (RectTransform)SceneObject.CreateRect("Line", canvas.Transform).Transform;
         line.SetOffsets(new Vector2(-400, -40), new Vector2(400, 40));
         Label label = line.Owner.Add<Label>();

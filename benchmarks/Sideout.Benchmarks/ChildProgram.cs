@@ -41,10 +41,14 @@ internal sealed class ChildProgram : IDisposable
 
     public static ChildProgram StartBare() => StartBare(display: null);
 
-    /// <summary>Starts the bare program with no display, or in a window on <paramref name="display"/>.</summary>
-    public static ChildProgram StartBare(string? display)
+    /// <summary>
+    /// Starts the bare program with no display, or in a window on <paramref name="display"/>; with
+    /// <paramref name="drawsLayers"/>, drawing three blended layers over the whole window.
+    /// </summary>
+    public static ChildProgram StartBare(string? display, bool drawsLayers = false)
     {
-        var start = new ProcessStartInfo("dotnet", [SampleBuild.BuiltFile("Sideout.BareWindow", "Sideout.BareWindow.dll")])
+        string[] arguments = [SampleBuild.BuiltFile("Sideout.BareWindow", "Sideout.BareWindow.dll"), .. drawsLayers ? ["layers"] : Array.Empty<string>()];
+        var start = new ProcessStartInfo("dotnet", arguments)
         {
             RedirectStandardOutput = true,
             Environment =

@@ -59,16 +59,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     /// <summary>Logs in, opens the match from the home screen, and watches the rallies, starting a new one now and then.</summary>
     private static MemoryMap PlayRally(ChildProgram program, string log, X11Display display, Places places)
     {
-        program.WaitUntilReady();
-        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
-        WaitForScreens(log, 1);
-        Click(display, window, places.Name);
-        display.Tool("type", "--delay", "20", "Libero");
-        Click(display, window, places.LogIn);
-        WaitForScreens(log, 2);
-        Click(display, window, places.Match);
-        WaitForScreens(log, 3);
-        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
+        string window = LeadIntoRally(program, log, display, places);
         var watch = Stopwatch.StartNew();
         return Watch(program.Id, RallyTime, () =>
         {
@@ -80,7 +71,26 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
         });
     }
 
-    private static void Click(X11Display display, string window, Vector2 place) =>
+    /// <summary>
+    /// Logs in and opens the match from the home screen, once the app is ready; gives the window's id once the match's hall
+    /// has loaded.
+    /// </summary>
+    internal static string LeadIntoRally(ChildProgram program, string log, X11Display display, Places places)
+    {
+        program.WaitUntilReady();
+        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
+        WaitForScreens(log, 1);
+        Click(display, window, places.Name);
+        display.Tool("type", "--delay", "20", "Libero");
+        Click(display, window, places.LogIn);
+        WaitForScreens(log, 2);
+        Click(display, window, places.Match);
+        WaitForScreens(log, 3);
+        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
+        return window;
+    }
+
+    internal static void Click(X11Display display, string window, Vector2 place) =>
         display.Tool("mousemove", "--window", window, $"{place.X:0}", $"{place.Y:0}", "click", "1");
 
     // Each screen says so in the log once its opening animation lets the player in.
@@ -129,7 +139,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     private sealed record Held(MemoryMap Most, long Highest);
 
     /// <summary>Where a player clicks in a window of the reference size, y downwards, as the sample drawn in this process shows.</summary>
-    private sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay)
+    internal sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay, Vector2 Skill)
     {
         public static Places Find()
         {
@@ -143,7 +153,7 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
             Vector2 match = InWindow(home.At("Match"));
             sample.App.Click(home.At("Match"));
             UIWindow rally = sample.WaitForScreen("MatchScreen");
-            return new Places(name, logIn, match, InWindow(rally.At("Replay")));
+            return new Places(name, logIn, match, InWindow(rally.At("Replay")), InWindow(rally.At("Skill")));
         }
 
         private static Vector2 InWindow(Spot spot) => new(spot.Pixel.X, Screen.Height - spot.Pixel.Y);

@@ -40,6 +40,52 @@ internal static class SampleScreens
         return match;
     }
 
+    /// <summary>Uses that level of the quality table from the next match on, as the settings screen's choice would.</summary>
+    public static void ChooseQuality(int level)
+    {
+        QualityComponent quality = Context.Instance.FindSingle<QualityComponent>()
+            ?? throw new InvalidOperationException("The sample has not chosen a quality level.");
+        QualityLevelExtraSettings settings = QualityManager.GetDefaultSettings(level);
+        (quality.qualityLevel, quality.qualityExtraSettings) = (settings.level, new QualityLevelExtraSettings(settings));
+    }
+
+    /// <summary>
+    /// Runs the rally under way to its end, then the skill to its end, each frame of them the timed action, and starts the
+    /// next rally in frames that <paramref name="frame"/> does not see. Gives the milliseconds that the timed frames took.
+    /// </summary>
+    public static double PlayRallyAndSkill(SampleRun sample, UIWindow match, Action frame)
+    {
+        const string SkillOver = "The skill is over.";
+        double milliseconds = 0;
+        int rally = 0, skill = 0;
+        for (; NativeUtils.Match.IsInMatch(); rally++)
+        {
+            milliseconds += Measure.Milliseconds(frame);
+            GiveUpAfter(rally);
+        }
+
+        sample.App.Click(match.At("Skill"));
+        for (; match.TextOf("Status") != SkillOver; skill++)
+        {
+            milliseconds += Measure.Milliseconds(frame);
+            GiveUpAfter(skill);
+        }
+
+        Console.Error.WriteLine($"  {rally} frames of the rally, {skill} of the skill");
+
+        sample.App.Click(match.At("Replay"));
+        sample.App.StepUntil(() => NativeUtils.Match.IsInMatch());
+        return milliseconds;
+
+        static void GiveUpAfter(int frames)
+        {
+            if (frames > 3000)
+            {
+                throw new InvalidOperationException("The rally or the skill never ended.");
+            }
+        }
+    }
+
     /// <summary>
     /// Runs frames of the rally, the timed action being one frame; once a rally is over, its replay starts the next one in a
     /// frame that <paramref name="frame"/> does not see.

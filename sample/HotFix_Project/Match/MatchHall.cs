@@ -21,6 +21,8 @@ public sealed class MatchHall : IDisposable
     private readonly NewBlendConfig _blends;
     private readonly Model _model;
     private readonly List<PlayerAnimationData> _actions;
+    private readonly Camera _camera;
+    private readonly int _appFrameRate = FrameTime.TargetRate;
 
     private MatchHall(
         SceneObject scene, SceneObject[] bodies, NewAreaConfig areas, NewLensConfig lenses, NewBlendConfig blends, Model model,
@@ -36,7 +38,10 @@ public sealed class MatchHall : IDisposable
         Ball = new TransformWrapper { native = BallObject };
 
         // The rig leaves its camera off until the court is ready to be seen.
-        scene.GetInChildren<MatchCameras>()!.sceneCamera!.Enabled = true;
+        _camera = scene.GetInChildren<MatchCameras>()!.sceneCamera!;
+        _camera.Enabled = true;
+        ApplyQuality();
+        QualityFeature.Changed += ApplyQuality;
     }
 
     public SceneObject Scene { get; }
@@ -142,8 +147,19 @@ public sealed class MatchHall : IDisposable
 
     public void Dispose()
     {
+        QualityFeature.Changed -= ApplyQuality;
+        FrameTime.TargetRate = _appFrameRate;
         Lens.Dispose();
         Scene.Destroy();
+    }
+
+    private void ApplyQuality()
+    {
+        if (QualityFeature.Current.qualityExtraSettings is { } settings)
+        {
+            HallQuality.Apply(Scene, _bodies, _camera, settings);
+            FrameTime.TargetRate = settings.gameFrameRate > 0 ? settings.gameFrameRate : _appFrameRate;
+        }
     }
 
     private static Vector3 PlaceOf(int index)

@@ -5,8 +5,7 @@ using Sideout.Engine.UI;
 namespace Sample;
 
 /// <summary>
-/// The match hall drawn into a texture, with the volume and post-processing that a quality level allows, the way a match
-/// scene applies them.
+/// The match hall drawn into a texture, as a quality level draws it in a match.
 /// </summary>
 public sealed class QualityPreview
 {
@@ -55,9 +54,9 @@ public sealed class QualityPreview
     public void Apply(QualityComponent quality)
     {
         _quality = quality;
-        if (_camera is { } camera && quality.qualityExtraSettings is { } settings)
+        if (_scene is { } scene && _camera is { } camera && quality.qualityExtraSettings is { } settings)
         {
-            QualityManager.UpdateVolume(_scene?.Transform.Find("SceneVolumeAnim/SceneVolume")?.Owner, camera, settings);
+            HallQuality.Apply(scene, [], camera, settings);
         }
     }
 

@@ -35,6 +35,12 @@ public sealed class Camera : Behaviour
     /// <summary>Whether a base camera's picture gets the effects of the enabled volumes, and smoothed edges.</summary>
     public bool PostProcessing;
 
+    /// <summary>
+    /// The share of a base camera's pixels, along each side, that its picture is drawn at before it is stretched over them,
+    /// from 0.25 to 1: fewer pixels to fill and to post-process, at the cost of a softer picture.
+    /// </summary>
+    public float RenderScale = 1;
+
     /// <summary>Whether bloom spares the opaque surfaces on <see cref="PipelineSettings.MaskedLayers"/>.</summary>
     public bool PostProcessingMask;
 

@@ -45,24 +45,67 @@ public class CameraTests
         picture.Expect(190, 100, Color.Black);
     }
 
-    // A base camera clears what lies under it, so one drawn before it on the same pixels is skipped; one that shows at its side
-    // or that draws into a texture is still drawn.
+    // A base camera clears what lies under it, so one drawn before it on the same pixels is skipped, whether or not the later
+    // one's effects spare masked layers from bloom; one that shows at its side or that draws into a texture is still drawn.
+    // The effects add one pass over the picture.
     [Theory]
-    [InlineData(1f, false, 1)]
-    [InlineData(0.5f, false, 2)]
-    [InlineData(1f, true, 2)]
-    public void ACameraThatALaterBaseCameraCoversIsNotDrawn(float laterWidth, bool firstHasTarget, int drawCalls)
+    [InlineData(1f, false, false, 1)]
+    [InlineData(0.5f, false, false, 2)]
+    [InlineData(1f, true, false, 2)]
+    [InlineData(1f, false, true, 2)]
+    public void ACameraThatALaterBaseCameraCoversIsNotDrawn(float laterWidth, bool firstHasTarget, bool laterMasks, int drawCalls)
     {
         using var app = new TestApp();
         Camera first = Stage.Camera();
         first.Target = firstHasTarget ? new RenderTexture(40, 40) : null;
         Camera later = Stage.Camera();
         (later.Order, later.Viewport) = (1, new Rect(0, 0, laterWidth, 1));
+        (later.PostProcessing, later.PostProcessingMask) = (laterMasks, laterMasks);
         Stage.Shape(Stage.Unlit(Color.Red));
 
         app.Step();
 
         Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
+    }
+
+    // The camera is 5 ahead of the origin, seeing from 1 to 10 ahead of it: a shape wholly before or beyond that is not drawn.
+    [Theory]
+    [InlineData(-4.6f, 0)]
+    [InlineData(-4.2f, 1)]
+    [InlineData(0f, 1)]
+    [InlineData(5.4f, 1)]
+    [InlineData(5.6f, 0)]
+    public void AShapeBeforeTheNearPlaneOrBeyondTheFarOneIsNotDrawn(float z, int drawCalls)
+    {
+        using var app = new TestApp();
+        Camera camera = Stage.Camera(isOrthographic: false);
+        (camera.NearClip, camera.FarClip) = (1, 10);
+        Stage.Shape(Stage.Unlit(Color.Red), new Vector3(0, 0, z), Primitive.Sphere, size: 0.5f);
+
+        app.Step();
+
+        Assert.Equal(drawCalls, Graphics.Stats.DrawCalls);
+    }
+
+    // The picture is drawn at fewer pixels and stretched over the whole viewport, with the effects or without them.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACameraAtAReducedRenderScaleStretchesItsPictureOverItsViewport(bool postProcessing)
+    {
+        using var app = new DrawingApp(200, 100);
+        Camera camera = Stage.Camera();
+        (camera.RenderScale, camera.PostProcessing, camera.Background) = (0.5f, postProcessing, Color.Blue);
+        var corner = new Vector3(3.2f, 1.5f, 0);
+        Stage.Shape(Stage.Unlit(Color.Red), corner, Primitive.Quad, size: 0.6f);
+
+        Picture picture = app.Draw();
+
+        Vector3 onScreen = camera.WorldToScreen(corner);
+        Assert.True(onScreen.X > 150 && onScreen.Y > 70, $"{onScreen}");
+        picture.Expect((int)onScreen.X, (int)onScreen.Y, Color.Red, tolerance: 8);
+        picture.Expect(10, 10, Color.Blue, tolerance: 8);
+        picture.Expect(100, 50, Color.Blue, tolerance: 8);
     }
 
     [Fact]

@@ -37,6 +37,37 @@ public class SkinningTests
         Assert.InRange(app.Draw().Differences(skinned), 0, 75);
     }
 
+    // A figure a metre tall, five metres ahead at a field of view of 60 degrees, spans 0.17 of the picture's height. Where it
+    // is drawn in fewer triangles, an afterimage baked from it is made of those too.
+    [Theory]
+    [InlineData(0f, 32)]
+    [InlineData(0.1f, 32)]
+    [InlineData(0.3f, 2)]
+    [InlineData(1f, 2)]
+    public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(float lowDetailBelow, int triangles)
+    {
+        using var app = new TestApp();
+        Stage.Camera(isOrthographic: false);
+        Transform bone = new SceneObject("Bone").Transform;
+        SkinnedMeshRenderer skin = new SceneObject("Figure").Add<SkinnedMeshRenderer>();
+        (skin.Mesh, skin.LowDetailMesh, skin.Bones) = (Square(4), Square(1), [bone]);
+        skin.SharedMaterial = Stage.Unlit(Color.Red);
+        skin.LowDetailBelow = lowDetailBelow;
+
+        app.Step();
+        var baked = new Mesh();
+        skin.BakePose(baked);
+
+        Assert.Equal((triangles, triangles * 3), (Graphics.Stats.Triangles, baked.Indices.Length));
+
+        Mesh Square(int cells)
+        {
+            Mesh mesh = Primitives.Grid(cells, cells, uv => new MeshVertex(new Vector3(uv - new Vector2(0.5f), 0), -Vector3.UnitZ, uv));
+            mesh.SetSkin([.. Enumerable.Repeat(new BoneWeights(0), mesh.Vertices.Length)], [bone.WorldToLocal]);
+            return mesh;
+        }
+    }
+
     [Fact]
     public void VerticesOfAMissingBoneStayAsTheyWereModelled()
     {

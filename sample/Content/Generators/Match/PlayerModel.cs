@@ -5,15 +5,13 @@ namespace Sample.Content.Match;
 
 /// <summary>
 /// Writes the player as a glTF file: the bones, one skinned body with a sub-mesh for each material, an outline shell of the
-/// same body, and a clip for each action.
+/// same body, the body again in fewer triangles for when it is small in the picture, and a clip for each action.
 /// </summary>
 internal static class PlayerModel
 {
     public const string Body = "Body";
     public const string Shell = "Body_ol";
-
-    private const int Columns = 18;
-    private const int Rows = 12;
+    public const string LowDetail = "Body_low";
 
     public static byte[] Write()
     {
@@ -28,11 +26,16 @@ internal static class PlayerModel
         }
 
         Gltf.Node[] joints = [.. Skeleton.Bones.Select(bone => bones[bone.Name])];
-        Gltf.Mesh mesh = BuildMesh(file, [.. joints.Select(joint => joint.Name)]);
-        foreach (string name in new[] { Body, Shell })
+        string[] jointNames = [.. joints.Select(joint => joint.Name)];
+        Gltf.Mesh mesh = BuildMesh(file, jointNames, Body, columns: 18, rows: 12);
+
+        // A limb of a figure some 200 pixels tall looks the same in two thirds of the columns and rows: its outline moves by
+        // under a pixel.
+        Gltf.Mesh lowDetail = BuildMesh(file, jointNames, LowDetail, columns: 12, rows: 8);
+        foreach ((string name, Gltf.Mesh shape) in new[] { (Body, mesh), (Shell, mesh), (LowDetail, lowDetail) })
         {
             Gltf.Node node = scene.CreateNode(name);
-            (node.Mesh, node.Skin) = (mesh, file.CreateSkin(name));
+            (node.Mesh, node.Skin) = (shape, file.CreateSkin(name));
             node.Skin.BindJoints(Matrix4x4.Identity, joints);
         }
 
@@ -44,9 +47,9 @@ internal static class PlayerModel
         return [.. file.WriteGLB()];
     }
 
-    private static Gltf.Mesh BuildMesh(Gltf.ModelRoot file, string[] joints)
+    private static Gltf.Mesh BuildMesh(Gltf.ModelRoot file, string[] joints, string name, int columns, int rows)
     {
-        Gltf.Mesh mesh = file.CreateMesh(Body);
+        Gltf.Mesh mesh = file.CreateMesh(name);
         foreach (Cloth cloth in Enum.GetValues<Cloth>())
         {
             List<Vector3> positions = [], normals = [];
@@ -55,11 +58,11 @@ internal static class PlayerModel
             foreach ((Vector3 centre, Vector3 radii, string bone, _) in Skeleton.Parts.Where(part => part.Cloth == cloth))
             {
                 int first = positions.Count;
-                for (int row = 0; row <= Rows; row++)
+                for (int row = 0; row <= rows; row++)
                 {
-                    for (int column = 0; column <= Columns; column++)
+                    for (int column = 0; column <= columns; column++)
                     {
-                        float down = MathF.PI * row / Rows, round = 2 * MathF.PI * column / Columns;
+                        float down = MathF.PI * row / rows, round = 2 * MathF.PI * column / columns;
                         var outwards = new Vector3(MathF.Sin(down) * MathF.Sin(round), MathF.Cos(down), MathF.Sin(down) * MathF.Cos(round));
                         positions.Add(centre + outwards * radii);
                         normals.Add(Vector3.Normalize(outwards / radii));
@@ -68,11 +71,11 @@ internal static class PlayerModel
                     }
                 }
 
-                for (int row = 0; row < Rows; row++)
+                for (int row = 0; row < rows; row++)
                 {
-                    for (int column = 0; column < Columns; column++)
+                    for (int column = 0; column < columns; column++)
                     {
-                        int a = first + row * (Columns + 1) + column, b = a + Columns + 1;
+                        int a = first + row * (columns + 1) + column, b = a + columns + 1;
                         AddOutwards(a, b, a + 1);
                         AddOutwards(a + 1, b, b + 1);
                     }

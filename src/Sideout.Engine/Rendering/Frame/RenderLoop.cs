@@ -61,7 +61,8 @@ public sealed class RenderLoop
     /// <summary>
     /// Whether a camera drawn after it replaces every pixel that it would draw on the screen, as a base camera does over its
     /// rectangle, so that drawing it would be wasted: the windows' camera under the match's, for one, which on a software
-    /// driver doubled the cost of a frame. One that draws into a texture, or draws a mirror first, is always drawn.
+    /// driver doubled the cost of a frame, with or without the bloom mask. One that draws into a texture, or draws a mirror
+    /// first, is always drawn.
     /// </summary>
     private bool IsCoveredLater(Camera camera, int place)
     {
@@ -72,10 +73,9 @@ public sealed class RenderLoop
 
         for (int i = place + 1; i < _cameras.Count; i++)
         {
-            // A masked picture lets some of what is beneath show through.
+            // The bloom mask lives in the picture's alpha, which the last pass of the effects makes opaque again.
             Camera later = _cameras[i];
-            bool isOpaque = !later.PostProcessing || !later.PostProcessingMask;
-            if (later.Role == CameraRole.Base && later.LiveTarget is null && isOpaque && later.PixelRect.Contains(camera.PixelRect))
+            if (later.Role == CameraRole.Base && later.LiveTarget is null && later.PixelRect.Contains(camera.PixelRect))
             {
                 return true;
             }
@@ -114,7 +114,7 @@ public sealed class RenderLoop
             context.Globals.SetTexture(FrameProperties.Reflection, reflection);
         }
 
-        if (camera.PostProcessing && camera.Role == CameraRole.Base)
+        if ((camera.PostProcessing || camera.RenderScale < 1) && camera.Role == CameraRole.Base)
         {
             DrawWithEffects(context, camera, viewpoint, viewport);
             return;
@@ -138,14 +138,27 @@ public sealed class RenderLoop
         return target;
     }
 
+    /// <summary>Draws the picture into a texture of its own, at its render scale, and then over the camera's pixels.</summary>
     private void DrawWithEffects(DrawContext context, Camera camera, in Viewpoint viewpoint, PixelRect viewport)
     {
-        RenderTexture scene = RenderTexture.Rent(viewport.Width, viewport.Height, hasDepth: true);
+        float scale = Math.Clamp(camera.RenderScale, 0.25f, 1);
+        RenderTexture scene = RenderTexture.Rent(
+            Math.Max((int)MathF.Round(viewport.Width * scale), 1), Math.Max((int)MathF.Round(viewport.Height * scale), 1), hasDepth: true);
         BeginView(context, camera, viewpoint, scene, scene.Area);
-        context.Clear(ClearParts.All, camera.PostProcessingMask ? camera.Background with { A = 1 } : camera.Background);
-        context.MaskedLayers = camera.PostProcessingMask ? PipelineSettings.Active.MaskedLayers : LayerMask.None;
+        bool masks = camera.PostProcessing && camera.PostProcessingMask;
+        context.Clear(ClearParts.All, masks ? camera.Background with { A = 1 } : camera.Background);
+        context.MaskedLayers = masks ? PipelineSettings.Active.MaskedLayers : LayerMask.None;
         DrawPass(context, camera.Layers);
-        PostEffects.Apply(scene, camera);
+        if (camera.PostProcessing)
+        {
+            PostEffects.Apply(scene, camera);
+        }
+        else
+        {
+            context.SetTarget(camera.LiveTarget, viewport);
+            context.DrawOverViewport(scene, BuiltInShaders.SharedMaterial(BuiltInShaders.Copy), 0);
+        }
+
         RenderTexture.Return(scene);
     }
 

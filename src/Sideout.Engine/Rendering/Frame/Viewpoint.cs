@@ -24,11 +24,12 @@ public readonly struct Viewpoint(Matrix4x4 view, Matrix4x4 projection, Vector3 e
     /// <summary>How far ahead of the eye a point lies.</summary>
     public float DepthOf(Vector3 point) => Vector3.Transform(point, View).Z;
 
-    /// <summary>False when the sphere is certainly out of sight.</summary>
+    /// <summary>False when the sphere is certainly out of sight: beside the view, before its near plane or beyond its far one.</summary>
     public bool MaySee(Vector3 center, float radius)
     {
         Matrix4x4 m = Matrix4x4.Transpose(ViewProjection);
-        return Reaches(m.W + m.X) && Reaches(m.W - m.X) && Reaches(m.W + m.Y) && Reaches(m.W - m.Y);
+        return Reaches(m.W + m.X) && Reaches(m.W - m.X) && Reaches(m.W + m.Y) && Reaches(m.W - m.Y)
+            && Reaches(m.W + m.Z) && Reaches(m.W - m.Z);
 
         bool Reaches(Vector4 side) => Vector4.Dot(side, new Vector4(center, 1)) >= -radius * side.AsVector3().Length();
     }

@@ -19,22 +19,38 @@ public sealed class SkinnedMeshRenderer : Renderer
     /// </summary>
     public Transform? RootBone;
 
+    /// <summary>
+    /// The same figure in fewer triangles, on the same bones and with the same sub-meshes, drawn in place of
+    /// <see cref="Mesh"/>, its shadow included, in a view where the figure is smaller than <see cref="LowDetailBelow"/>.
+    /// Shared, as <see cref="Mesh"/> is.
+    /// </summary>
+    public Mesh? LowDetailMesh;
+
+    /// <summary>
+    /// The share of the picture's height that the figure as modelled must span to be drawn in full detail: 0 always draws
+    /// <see cref="Mesh"/>, 1 or more always <see cref="LowDetailMesh"/> when there is one.
+    /// </summary>
+    public float LowDetailBelow;
+
     private readonly List<Matrix4x4> _palette = [];
     private Mesh? _posed;
+    private bool _wasSmall;
 
     public SkinnedMeshRenderer() => CastsShadow = true;
 
     /// <summary>
-    /// Fills <paramref name="result"/> with the present pose as a rigid mesh. It is relative to the renderer's position and
-    /// rotation and keeps the size that the figure has in the world.
+    /// Fills <paramref name="result"/> with the present pose as a rigid mesh, in the detail in which the figure was last drawn.
+    /// It is relative to the renderer's position and rotation and keeps the size that the figure has in the world.
     /// </summary>
     public void BakePose(Mesh result)
     {
-        if (Mesh is not { IsAlive: true } mesh)
+        if (Mesh is not { IsAlive: true } full)
         {
             result.Set([], []);
             return;
         }
+
+        Mesh mesh = _wasSmall && LowDetailMesh is { IsAlive: true } low ? low : full;
 
         Matrix4x4 toLocal = Matrix4x4.CreateTranslation(-Transform.Position)
             * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Transform.Rotation));
@@ -55,7 +71,8 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private protected override Surface Prepare(DrawContext context)
     {
-        Surface surface = Surface.Of(Mesh, Transform.LocalToWorld);
+        _wasSmall = IsSmallIn(context.Viewpoint);
+        Surface surface = Surface.Of(_wasSmall ? LowDetailMesh : Mesh, Transform.LocalToWorld);
         Mesh mesh = surface.Mesh;
         if (mesh.Weights.IsEmpty || !Matrix4x4.Invert(surface.ToWorld, out Matrix4x4 toLocal))
         {
@@ -70,6 +87,26 @@ public sealed class SkinnedMeshRenderer : Renderer
 
         Graphics.Device.SetBones(Palette(mesh, toLocal));
         return surface with { KeywordBits = ShaderText.SkinnedBit };
+    }
+
+    // On a software driver a figure's cost is its vertices, and a limb a few pixels wide looks the same in fewer of them.
+    private bool IsSmallIn(in Viewpoint viewpoint)
+    {
+        if (LowDetailBelow <= 0 || LowDetailMesh is not { IsAlive: true } || Locate() is not (Vector3 center, _))
+        {
+            return false;
+        }
+
+        if (LowDetailBelow >= 1)
+        {
+            return true;
+        }
+
+        // A perspective projection divides by the depth, an orthographic one does not.
+        Matrix4x4 projection = viewpoint.Projection;
+        float depth = projection.M34 == 0 ? 1 : viewpoint.DepthOf(center);
+        float height = Mesh!.Bounds.Size.Y * MathF.Abs(Transform.WorldScale.Y);
+        return depth > 0 && height * projection.M22 / (2 * depth) < LowDetailBelow;
     }
 
     protected override void OnDestroy() => _posed?.DestroyNow();

@@ -64,7 +64,14 @@ void main()
 @fragment
 vec4 pixelAt(ivec2 place)
 {
-    return texelFetch(_MainTex, clamp(place, ivec2(0), ivec2(_Viewport.zw) - 1), 0);
+    ivec2 size = textureSize(_MainTex, 0);
+    if (size == ivec2(_Viewport.zw))
+    {
+        return texelFetch(_MainTex, clamp(place, ivec2(0), size - 1), 0);
+    }
+
+    // Drawn at fewer pixels than the viewport has, and stretched smoothly over it.
+    return texture(_MainTex, (vec2(place) + 0.5) / _Viewport.zw);
 }
 
 vec4 scene()

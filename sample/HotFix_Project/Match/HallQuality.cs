@@ -1,0 +1,77 @@
+using NativeApp;
+using Sideout.Engine.Rendering;
+
+namespace Sample;
+
+/// <summary>
+/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the picture's resolution,
+/// and, through the shell, the effects volume and post-processing. The match and the settings screen's preview of it share it.
+/// </summary>
+internal static class HallQuality
+{
+    private const string Volume = "SceneVolumeAnim/SceneVolume";
+    private static readonly string[] Stands = ["StandsLeft", "StandsRight", "StandsFar", "StandsNear"];
+
+    // Empty seats, of about the crowd's shade, so that the hall keeps its light.
+    private static readonly Color EmptySeats = new(0.16f, 0.19f, 0.3f);
+
+    /// <summary>The share of the picture's height below which a player is drawn in fewer triangles, by model quality.</summary>
+    public static float LowDetailBelow(int modelQuality) => modelQuality switch
+    {
+        <= 0 => 1,
+        1 => 0.3f,
+        _ => 0.15f,
+    };
+
+    /// <summary>The share of the screen's pixels along each side that the match is drawn at, by resolution quality.</summary>
+    public static float RenderScale(int resolutionQuality) => resolutionQuality switch
+    {
+        <= 0 => 0.7f,
+        1 => 0.85f,
+        _ => 1,
+    };
+
+    public static void Apply(SceneObject scene, IEnumerable<SceneObject> bodies, Camera camera, QualityLevelExtraSettings settings)
+    {
+        foreach (SceneObject body in bodies)
+        {
+            Transform model = body.Transform.Find("Model")!;
+            model.Find("Body_ol")?.Owner.Active = settings.ballPlayerOutline;
+            foreach (SkinnedMeshRenderer part in model.Owner.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true))
+            {
+                part.LowDetailBelow = part.LowDetailMesh is null ? 0 : LowDetailBelow(settings.modelQuality);
+            }
+
+            model.Find("Body")?.Owner.Get<SkinnedMeshRenderer>()?.CastsShadow = settings.sceneQuality > 0;
+        }
+
+        Transform hall = scene.Transform.Find("Hall")!;
+        foreach (string name in Stands)
+        {
+            ShowCrowd(hall.Find(name)?.Owner.Get<MeshRenderer>(), settings.audience);
+        }
+
+        camera.RenderScale = RenderScale(settings.resolutionQuality);
+
+        QualityManager.UpdateVolume(scene.Transform.Find(Volume)?.Owner, camera, settings);
+    }
+
+    // The crowd is a picture on the stands; without it they are plain seats.
+    private static void ShowCrowd(MeshRenderer? stands, bool shown)
+    {
+        if (stands is null)
+        {
+            return;
+        }
+
+        if (shown)
+        {
+            stands.OwnMaterial?.Destroy();
+            return;
+        }
+
+        Material seats = stands.OwnMaterial!;
+        seats.MainTexture = Texture.White;
+        seats.SetColor("_BaseColor", EmptySeats);
+    }
+}
