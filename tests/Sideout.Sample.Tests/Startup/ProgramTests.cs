@@ -89,6 +89,24 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void WithoutASoundCardItSaysSoInOneLineAndRunsSilent()
+    {
+        var log = AppProcess.LogFile(_folder.Combine("Data"));
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
+
+        // A card that no machine has stands for a machine without one, whether or not this one has a card.
+        _program = AppProcess.Start(
+            PackageFor(server), _folder.Combine("Data"), "offscreen", display: null, ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CARD", "NoSuchCard"));
+        var errors = _program.StandardError.ReadToEndAsync();
+        Assert.True(SpinWait.SpinUntil(() => _program.HasExited || Read(log).Contains("Running."), Patience));
+        using var kill = Process.Start("sh", ["-c", $"kill -TERM {_program.Id}"]);
+
+        Assert.True(_program.WaitForExit(Patience));
+        Assert.StartsWith("No sound device, so the app runs silent: ", Assert.Single(errors.Result.TrimEnd().Split('\n')));
+        Assert.Equal(0, _program.ExitCode);
+    }
+
+    [Fact]
     public void OnASystemWithoutFontsItSaysWhyTextIsBlank()
     {
         _folder.Write("fonts.conf", $"<fontconfig><dir>{_folder.Combine("NoFonts")}</dir><cachedir>{_folder.Combine("Cache")}</cachedir></fontconfig>");
