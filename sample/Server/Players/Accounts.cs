@@ -12,6 +12,7 @@ internal sealed class Accounts
     private readonly ConcurrentDictionary<string, Account> _byName = new();
     private readonly ConcurrentDictionary<string, Account> _byToken = new();
     private readonly PlayerFiles? _files;
+    private readonly Lock _adding = new();
     private int _lastId = 1000;
     private int _lastOrder;
 
@@ -49,7 +50,7 @@ internal sealed class Accounts
 
     private Account Add(string name)
     {
-        lock (_byName)
+        lock (_adding)
         {
             if (_byName.TryGetValue(name, out var known))
             {
