@@ -78,7 +78,10 @@ internal sealed class GameSession(WireKeys keys, Accounts accounts)
             ? new RoleLoginReply { Outcome = Outcome.NotLoggedIn }
             : new RoleLoginReply
             {
-                RoleId = _account.Id, Name = _account.Name, Coins = _account.Coins, ClaimedLevels = { _account.ClaimedLevels },
+                RoleId = _account.Id,
+                Name = _account.Name,
+                Coins = _account.Coins,
+                ClaimedLevels = { _account.ClaimedLevels },
             };
     }
 

@@ -1,6 +1,5 @@
 using System.Text.Json.Nodes;
 using NativeApp;
-using Sideout.Engine.UI;
 using UI.BattlePass;
 
 namespace Sideout.Sample.Tests.Net;
