@@ -94,9 +94,10 @@ public sealed class ProgramTests : IDisposable
         var log = AppProcess.LogFile(_folder.Combine("Data"));
         using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
 
-        // A card that no machine has stands for a machine without one, whether or not this one has a card.
+        // A sound library with an empty configuration knows no device, whatever this machine has, and says so at length.
+        _folder.Write("asound.conf", "");
         _program = AppProcess.Start(
-            PackageFor(server), _folder.Combine("Data"), "offscreen", display: null, ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CARD", "NoSuchCard"));
+            PackageFor(server), _folder.Combine("Data"), "offscreen", display: null, ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CONFIG_PATH", _folder.Combine("asound.conf")));
         var errors = _program.StandardError.ReadToEndAsync();
         Assert.True(SpinWait.SpinUntil(() => _program.HasExited || Read(log).Contains("Running."), Patience));
         using var kill = Process.Start("sh", ["-c", $"kill -TERM {_program.Id}"]);
