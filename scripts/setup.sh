@@ -57,7 +57,12 @@ need_packages_without_services() {
 
 build() {
   command -v dotnet >/dev/null || fail "The .NET 10 SDK is needed, and dotnet is not on the PATH."
-  echo "Building..."
+  # Restoring and compiling everything the first time is what makes the wait long enough to wonder about.
+  if [[ -d artifacts/bin ]]; then
+    echo "Building..."
+  else
+    echo "Building... The first build takes about a minute."
+  fi
   dotnet build "$1" --configuration Release --verbosity quiet -nodeReuse:false -consoleLoggerParameters:NoSummary
 }
 

@@ -6,13 +6,14 @@ namespace Sample.Server;
 /// <summary>Every server that the sample talks to, on loopback. They run from <see cref="Start"/> until disposed.</summary>
 public sealed class SampleServer : IDisposable
 {
-    private readonly Accounts _accounts = new();
+    private readonly Accounts _accounts;
     private readonly GameServer _game;
     private readonly WebApplication _web;
 
     private SampleServer(ServerOptions options)
     {
         Options = options;
+        _accounts = new Accounts(options.DataFolder, options.Log);
         _game = new GameServer(options, _accounts);
         Updates = new UpdateServer(options);
         _web = BuildWebServer(options.HttpPort);

@@ -33,6 +33,14 @@ internal static class ServerCommand
         Description = "Spread each bundle's download over this time, as a slow network would.",
     };
 
+    private static readonly Option<DirectoryInfo> Data = new("--data")
+    {
+        Description = "Where each player's coins, orders and claims are kept across restarts.",
+        DefaultValueFactory = _ => new DirectoryInfo(Path.Join(
+            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            "Sideout-servers")),
+    };
+
     private static readonly Option<bool> StopWithInput = new("--stop-with-input")
     {
         Description = "Stop when standard input closes, so that the server cannot outlive the program that started it.",
@@ -42,7 +50,7 @@ internal static class ServerCommand
     {
         var command = new RootCommand("The sample's login, payment, resource and game servers, on loopback.")
         {
-            HttpPort, GamePort, Resources, ResourceVersion, BundleSeconds, StopWithInput,
+            HttpPort, GamePort, Resources, ResourceVersion, BundleSeconds, Data, StopWithInput,
         };
         command.SetAction(RunAsync);
         return command.Parse(args).InvokeAsync();
@@ -59,6 +67,7 @@ internal static class ServerCommand
                 Resources = arguments.GetValue(Resources)?.FullName,
                 ResourceVersion = arguments.GetValue(ResourceVersion),
                 BundleTime = TimeSpan.FromSeconds(arguments.GetValue(BundleSeconds)),
+                DataFolder = arguments.GetRequiredValue(Data).FullName,
             });
             Console.WriteLine($"Listening: login server at {server.Url}, game server on port {server.GamePort}.");
 

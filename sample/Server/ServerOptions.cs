@@ -18,6 +18,12 @@ public sealed record ServerOptions
     public TimeSpan BundleTime { get; init; }
 
     public WireKeys Keys { get; init; } = WireKeys.Sample;
+
+    /// <summary>Where each player's coins, orders and claims are kept across restarts; null keeps them only while running.</summary>
+    public string? DataFolder { get; init; }
+
+    /// <summary>Where the servers say what went wrong with the files that they keep.</summary>
+    public TextWriter Log { get; init; } = Console.Error;
 }
 
 public sealed class PortInUseException(string server, int port, Exception cause) : IOException(

@@ -20,6 +20,11 @@ internal static class DesktopApp
 
             using var window = DesktopWindow.Open(Title);
             using var audio = new SdlAudio();
+            if (audio.Silence is { } silence)
+            {
+                Console.Error.WriteLine($"No sound device, so the app runs silent: {silence}");
+            }
+
             using var app = new GameApp(new AppOptions
             {
                 PackageFolder = packageFolder,

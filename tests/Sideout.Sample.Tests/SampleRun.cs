@@ -24,6 +24,12 @@ public sealed record SampleOptions
     /// <summary>A folder of the test's own, to start a second time on what the first start left.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Where the servers keep the players, to start them a second time on what the first run left; null keeps nothing.</summary>
+    public string? ServerDataFolder { get; init; }
+
+    /// <summary>Where the servers say what is wrong with the files that they keep, in place of the error stream.</summary>
+    public TextWriter? ServerLog { get; init; }
+
     /// <summary>A package of the test's own in place of the built one, such as a copy with some of its files taken out.</summary>
     public string? PackageFolder { get; init; }
 
@@ -52,6 +58,8 @@ public sealed class SampleRun : IDisposable
             Resources = build.ResourceTree,
             ResourceVersion = options.ServerVersion,
             BundleTime = options.BundleTime,
+            DataFolder = options.ServerDataFolder,
+            Log = options.ServerLog ?? Console.Error,
         });
         App = options.Draws ? new DrawingApp(1280, 720, Configure) : new TestApp(Configure);
         try

@@ -70,6 +70,19 @@ public static class ScreenActions
             return FindWindow(name)!;
         }
 
+        /// <summary>Logs in from the login screen, by typing the name unless the app remembers it, and waits for the home screen.</summary>
+        public UIWindow LogIn(string name)
+        {
+            UIWindow login = sample.WaitForScreen("LoginScreen");
+            if (login.Find<UIInputItem>("Name").Content != name)
+            {
+                sample.App.Type(login.At("Name"), name);
+            }
+
+            sample.App.Click(login.At("LogIn"));
+            return sample.WaitForScreen("HomeScreen");
+        }
+
         /// <summary>Chooses a page in the gallery, which is opened first unless it is showing.</summary>
         public UIWindow OpenPage(string name)
         {

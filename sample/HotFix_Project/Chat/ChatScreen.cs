@@ -1,4 +1,5 @@
 using NativeApp;
+using Sideout.Engine.UI;
 
 namespace Sample;
 
@@ -24,6 +25,13 @@ public sealed class ChatScreen : GameScreen
         _feed.Lines.Add((Languages.Text(3203), false));
         _feed.Refresh();
         OnClick("Send", () => Send().Forget());
+        OnSubmit("Line", () =>
+        {
+            Send().Forget();
+
+            // A chat goes on: the field stays ready for the next line.
+            Focus.Current = LineField.InputField;
+        });
         SetText("Status", 3202);
         _wordsRead ??= ReadWords();
     }

@@ -23,6 +23,7 @@ public sealed class LoginScreen(string sdkTrouble) : GameScreen
 
         NameField.Content = Preferences.GetString(NamePreference);
         OnClick("LogIn", () => LogIn().Forget());
+        OnSubmit("Name", () => LogIn().Forget());
         if (sdkTrouble.Length > 0)
         {
             SetText("Status", 3006, sdkTrouble);

@@ -1,11 +1,13 @@
 using NativeApp;
 using Sideout.Engine.Json;
+using Sideout.Engine.UI;
 
 namespace Sample;
 
 /// <summary>
 /// A scripted rally in the hall, which lies below the windows. When it is over it can be played again from its record, which
-/// holds the seed and when each hit came. The skill button ends the rally and plays the spiker's skill instead.
+/// holds the seed and when each hit came. The skill button ends the rally and plays the spiker's skill instead. Until the hall
+/// is in, the screen covers it and says that it is loading, so that nothing of the match shows before its first lens.
 /// </summary>
 public sealed class MatchScreen : GameScreen
 {
@@ -45,7 +47,7 @@ public sealed class MatchScreen : GameScreen
                 skill.Play();
             }
         });
-        SetText("Status", 2606);
+        ShowLoading(true);
     }
 
     protected override void OnFrame()
@@ -69,6 +71,11 @@ public sealed class MatchScreen : GameScreen
         if (!IsStillOpen() || hall is null)
         {
             hall?.Dispose();
+            if (IsOpen)
+            {
+                SetText("Loading", 2614);
+            }
+
             return;
         }
 
@@ -76,7 +83,18 @@ public sealed class MatchScreen : GameScreen
         _skill = new SkillShow(hall, Find<Transform>("CutIn").Owner);
         _skill.Ended += () => SetText("Status", 2612);
         Play(new MatchReplay { randomSeed = FirstSeed });
+
+        // The serve's lens has taken the camera within this frame, so the hall shows from it at once.
+        ShowLoading(false);
         ILDebug.ForceLog("[MatchScreen] The hall is ready and the rally begins.");
+    }
+
+    private void ShowLoading(bool loading)
+    {
+        Find<RawImage>("Backdrop").Enabled = loading;
+        Find<Transform>("Loading").Owner.Active = loading;
+        Find<Transform>("Status").Owner.Active = !loading;
+        Find<Transform>("Buttons").Owner.Active = !loading;
     }
 
     /// <summary>Plays the rally of the record, which keeps only its seed: the hits are made again.</summary>

@@ -121,7 +121,8 @@ public sealed class ScriptedRally
             case Step.Serve:
                 RallyPlayer receiver = _hall.Players[6 + NativeUtils.Random.Range(3, 6)];
                 Pass(receiver, receiver.Body.Position + new Vector3(NativeUtils.Random.Range(-1f, 1f), 0, NativeUtils.Random.Range(-0.5f, 0.5f)), "receive", 1.6f, NativeUtils.Random.Range(4.5f, 5.5f));
-                _hall.Lens.SwitchTo(_hall.LensTo(3));
+                // The ball crosses to the far end: a turn of the camera round to there would sweep the stands on its way.
+                _hall.Lens.Cut(_hall.LensTo(3));
                 Advance(Step.Receive, 2607);
                 break;
             case Step.Receive:

@@ -25,7 +25,7 @@ public sealed class GameSession
     {
     }
 
-    /// <summary>The player has come online or gone offline, or the coins have changed.</summary>
+    /// <summary>The player has come online or gone offline, or the coins or the claims have changed.</summary>
     public event Action? Changed;
 
     public static GameSession Current { get; } = new();
@@ -38,6 +38,9 @@ public sealed class GameSession
     public string RoleName { get; private set; } = "";
 
     public int Coins { get; private set; }
+
+    /// <summary>The battle-pass levels whose rewards the player has claimed, as the game server holds them.</summary>
+    public IReadOnlySet<int> ClaimedLevels { get; private set; } = new HashSet<int>();
 
     /// <summary>
     /// The round trip of the game server's last heartbeat in milliseconds. Null while offline, before the first answer, and
@@ -110,6 +113,15 @@ public sealed class GameSession
         return order.OrderId;
     }
 
+    /// <summary>Claims the reward of a battle-pass level, from 1, at the game server, which keeps it.</summary>
+    public async Task ClaimAsync(int level)
+    {
+        var reply = await Guard(OnlineLink().CallAsync<ClaimReply>(MessageId.Claim, new ClaimRequest { Level = level }));
+        Require(reply.Outcome);
+        ClaimedLevels = reply.ClaimedLevels.ToHashSet();
+        Changed?.Invoke();
+    }
+
     private static Task<TReply> PostAsync<TReply>(MessageId id, string path, IMessage request)
         where TReply : IMessage<TReply>, new()
     {
@@ -149,6 +161,8 @@ public sealed class GameSession
             {
                 Outcome.BadName => "Choose a name of 1 to 24 characters.",
                 Outcome.UnknownGoods => "That is not for sale.",
+                Outcome.NotKept => "The server could not keep it. Try again later.",
+                Outcome.UnknownLevel => "The battle pass has no such level.",
                 _ => "Please log in again.",
             });
         }
@@ -172,7 +186,7 @@ public sealed class GameSession
     {
         var role = await Guard(link.CallAsync<RoleLoginReply>(MessageId.RoleLogin, new RoleLoginRequest { Token = _token }));
         Require(link == _link ? role.Outcome : Outcome.NotLoggedIn);
-        (RoleName, Coins) = (role.Name, role.Coins);
+        (RoleName, Coins, ClaimedLevels) = (role.Name, role.Coins, role.ClaimedLevels.ToHashSet());
         SetOnline(true);
     }
 

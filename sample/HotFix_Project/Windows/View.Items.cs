@@ -86,6 +86,15 @@ public abstract partial class View
 
     protected void OnClick(string item, Action handler) => On<ButtonClickedEventData>(item, _ => handler());
 
+    /// <summary>Calls the handler when the player ends editing the text field of that name with Enter.</summary>
+    protected void OnSubmit(string field, Action handler) => Find<UIInputItem>(field).InputField?.Submitted.Add(_ =>
+    {
+        if (IsOpen)
+        {
+            handler();
+        }
+    });
+
     /// <summary>Calls the handler whenever the toggle of that name is switched on.</summary>
     protected void OnChosen(string toggle, Action handler) => On<ToggleValueChangedEventData>(toggle, change =>
     {

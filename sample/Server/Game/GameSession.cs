@@ -58,6 +58,9 @@ internal sealed class GameSession(WireKeys keys, Accounts accounts)
             case var _ when _account is null:
                 return Encode(MessageId.Refusal, new Refusal { Outcome = Outcome.NotLoggedIn, MessageId = frame.Id });
 
+            case MessageId.Claim:
+                return Encode(id, Claim(ClaimRequest.Parser.ParseFrom(frame.Payload)));
+
             case MessageId.Chat:
                 var chat = Chat.Parser.ParseFrom(frame.Payload);
                 chat.Sender = _account.Name;
@@ -73,7 +76,30 @@ internal sealed class GameSession(WireKeys keys, Accounts accounts)
         _account = accounts.Find(request.Token);
         return _account is null
             ? new RoleLoginReply { Outcome = Outcome.NotLoggedIn }
-            : new RoleLoginReply { RoleId = _account.Id, Name = _account.Name, Coins = _account.Coins };
+            : new RoleLoginReply
+            {
+                RoleId = _account.Id,
+                Name = _account.Name,
+                Coins = _account.Coins,
+                ClaimedLevels = { _account.ClaimedLevels },
+            };
+    }
+
+    private ClaimReply Claim(ClaimRequest request)
+    {
+        if (request.Level is < 1 or > Account.PassLevels)
+        {
+            return new ClaimReply { Outcome = Outcome.UnknownLevel };
+        }
+
+        try
+        {
+            return new ClaimReply { ClaimedLevels = { _account!.Claim(request.Level) } };
+        }
+        catch (NotKeptException)
+        {
+            return new ClaimReply { Outcome = Outcome.NotKept };
+        }
     }
 
     private byte[] Encode(MessageId id, IMessage message) => Encode(id, message.ToByteArray());

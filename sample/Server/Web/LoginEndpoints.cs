@@ -18,9 +18,19 @@ internal static class LoginEndpoints
                 return new AccountLoginReply { Outcome = Outcome.BadName };
             }
 
+            string token;
+            try
+            {
+                token = accounts.LogIn(name);
+            }
+            catch (NotKeptException)
+            {
+                return new AccountLoginReply { Outcome = Outcome.NotKept };
+            }
+
             return new AccountLoginReply
             {
-                Token = accounts.LogIn(name),
+                Token = token,
                 GameHost = IPAddress.Loopback.ToString(),
                 GamePort = gamePort,
                 PaymentUrl = $"{http.Scheme}://{http.Host}/{PaymentEndpoints.Root}",

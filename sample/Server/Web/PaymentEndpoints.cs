@@ -16,7 +16,6 @@ internal static class PaymentEndpoints
 
     public static void MapPayment(this IEndpointRouteBuilder routes, WireKeys keys, Accounts accounts)
     {
-        int lastOrder = 0;
         routes.MapEnciphered<PurchaseRequest>($"/{Root}purchase", keys, (request, _) =>
         {
             if (accounts.Find(request.Token) is not { } account)
@@ -24,9 +23,20 @@ internal static class PaymentEndpoints
                 return new PurchaseReply { Outcome = Outcome.NotLoggedIn };
             }
 
-            return CoinsByGoods.TryGetValue(request.GoodsId, out int coins)
-                ? new PurchaseReply { OrderId = $"T{Interlocked.Increment(ref lastOrder):D6}", Coins = account.Credit(coins) }
-                : new PurchaseReply { Outcome = Outcome.UnknownGoods };
+            if (!CoinsByGoods.TryGetValue(request.GoodsId, out int coins))
+            {
+                return new PurchaseReply { Outcome = Outcome.UnknownGoods };
+            }
+
+            try
+            {
+                int order = accounts.NextOrder();
+                return new PurchaseReply { OrderId = $"T{order:D6}", Coins = account.Credit(coins, order) };
+            }
+            catch (NotKeptException)
+            {
+                return new PurchaseReply { Outcome = Outcome.NotKept };
+            }
         });
     }
 }

@@ -18,18 +18,27 @@ public sealed unsafe class SdlAudio : IAudioDevice, IDisposable
     private GCHandle _self;
     private volatile AudioFeed? _feed;
 
-    /// <summary>Never fails: on a machine without a sound device the app is silent.</summary>
+    /// <summary>Never fails: on a machine without a sound device the app is silent, and <see cref="Silence"/> says why.</summary>
     public SdlAudio()
     {
-        _isStarted = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         _self = GCHandle.Alloc(this);
+        _isStarted = SoundLibraryMessages.Hush(() => SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO));
         if (_isStarted)
         {
-            _output = OpenStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioFormat.Channels, AudioFormat.SampleRate, &Refill);
+            _output = (SDL_AudioStream*)SoundLibraryMessages.Hush(() =>
+                (IntPtr)OpenStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, AudioFormat.Channels, AudioFormat.SampleRate, &Refill));
+        }
+
+        if (_output is null)
+        {
+            Silence = SDL_GetError() is { Length: > 0 } reason ? reason : "The system offers no sound output.";
         }
     }
 
     public bool HasLoudspeakers => _output is not null;
+
+    /// <summary>Why there are no loudspeakers, in the system's words; null when there are.</summary>
+    public string? Silence { get; }
 
     public void Connect(AudioFeed? feed)
     {
@@ -41,7 +50,10 @@ public sealed unsafe class SdlAudio : IAudioDevice, IDisposable
 
     public IAudioCapture? OpenMicrophone(string? name, int sampleRate)
     {
-        SDL_AudioStream* stream = _isStarted && FindMicrophone(name) is { } device ? OpenStream(device, 1, sampleRate, null) : null;
+        SDL_AudioStream* stream = _isStarted
+            ? (SDL_AudioStream*)SoundLibraryMessages.Hush(() =>
+                FindMicrophone(name) is { } device ? (IntPtr)OpenStream(device, 1, sampleRate, null) : IntPtr.Zero)
+            : null;
         return stream is null ? null : new Capture(stream);
     }
 

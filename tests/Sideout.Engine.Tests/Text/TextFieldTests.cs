@@ -31,6 +31,38 @@ public sealed class TextFieldTests
     }
 
     [Fact]
+    public void Enter_alone_submits_and_tab_goes_round_the_fields_in_reading_order()
+    {
+        using var app = new TestApp();
+        TextField name = Create();
+        Canvas canvas = name.Transform.Parent!.Owner.Get<Canvas>()!;
+        TextField below = canvas.AddWidget<TextField>(100, 40, 200, 40);
+        TextField beside = canvas.AddWidget<TextField>(320, 100, 200, 40);
+        canvas.AddWidget<TextField>(100, 160, 200, 40).Interactable = false;
+        name.Submitted.Add(value => _heard.Add($"sent {value}"));
+
+        app.Type(name, "a");
+        app.PressKey(Key.Tab);
+        Assert.True(beside.HasFocus);
+        app.PressKey(Key.Tab);
+        Assert.True(below.HasFocus);
+        app.PressKey(Key.Tab);
+        app.PressKey(Key.Tab, Shift);
+        app.PressKey(Key.Tab, Shift);
+        Assert.True(beside.HasFocus);
+        app.PressKey(Key.Tab, Shift);
+        app.Type("b");
+        app.PressKey(Key.Escape);
+        app.Type(name, "c");
+        app.Click(new Vector2(900, 600));
+        app.Type(name, "d");
+        app.PressKey(Key.Enter);
+
+        Assert.Equal(["a", "ended a", "ended a", "ab", "a", "ended a", "ac", "ended ac", "acd", "ended acd", "sent acd"], _heard);
+        Assert.Null(Focus.Current);
+    }
+
+    [Fact]
     public void Escape_puts_the_old_text_back_and_a_press_elsewhere_keeps_the_new()
     {
         using var app = new TestApp();

@@ -17,7 +17,8 @@ public sealed class HomeFlowTests
         sample.App.Type(login.At("Name"), "Libero");
         LooksRightInEveryLanguage(sample, "LoginScreen");
 
-        sample.App.Click(login.At("LogIn"));
+        // Enter in the field logs in, as the button does.
+        sample.App.PressKey(Key.Enter);
         UIWindow home = sample.WaitForScreen("HomeScreen");
         Assert.False(login.IsAlive);
         Assert.Equal(("Welcome, Libero!", "Coins: 0"), (home.TextOf("Welcome"), home.TextOf("Coins")));
@@ -35,11 +36,13 @@ public sealed class HomeFlowTests
         sample.App.Click(home.At("Chat"));
         UIWindow chat = sample.WaitForScreen("ChatScreen");
         var list = chat.Find<SScrollView2>("Chat");
-        foreach (string line in new[] { "Nice serve, but you cheat!", "好球，笨蛋" })
-        {
-            sample.App.Type(chat.At("Line"), line);
-            sample.App.Click(chat.At("Send"));
-        }
+        sample.App.Type(chat.At("Line"), "Nice serve, but you cheat!");
+        sample.App.Click(chat.At("Send"));
+
+        // Enter sends too, and leaves the field ready for the next line.
+        sample.App.Type(chat.At("Line"), "好球，笨蛋");
+        sample.App.PressKey(Key.Enter);
+        Assert.True(chat.Find<UIInputItem>("Line").InputField!.HasFocus);
 
         string[] echoes = ["Libero: Nice serve, but you *****!", "Libero: 好球，**"];
         sample.App.StepUntil(() => echoes.All(echo => list.ShownItems.Any(item =>
@@ -49,6 +52,9 @@ public sealed class HomeFlowTests
         sample.Settle();
         LooksRightInEveryLanguage(sample, "ChatScreen");
 
+        // The first Escape leaves the field, the second the screen.
+        sample.App.PressKey(Key.Escape);
+        Assert.False(chat.Find<UIInputItem>("Line").InputField!.HasFocus);
         sample.App.PressKey(Key.Escape);
         Assert.True(sample.WaitForScreen("HomeScreen") == home && !chat.IsAlive);
         sample.App.Click(home.At("LogOut"));

@@ -89,6 +89,25 @@ public sealed class ProgramTests : IDisposable
     }
 
     [Fact]
+    public void WithoutASoundCardItSaysSoInOneLineAndRunsSilent()
+    {
+        var log = AppProcess.LogFile(_folder.Combine("Data"));
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
+
+        // A sound library with an empty configuration knows no device, whatever this machine has, and says so at length.
+        _folder.Write("asound.conf", "");
+        _program = AppProcess.Start(
+            PackageFor(server), _folder.Combine("Data"), "offscreen", display: null, ("SDL_AUDIO_DRIVER", "alsa"), ("ALSA_CONFIG_PATH", _folder.Combine("asound.conf")));
+        var errors = _program.StandardError.ReadToEndAsync();
+        Assert.True(SpinWait.SpinUntil(() => _program.HasExited || Read(log).Contains("Running."), Patience));
+        using var kill = Process.Start("sh", ["-c", $"kill -TERM {_program.Id}"]);
+
+        Assert.True(_program.WaitForExit(Patience));
+        Assert.StartsWith("No sound device, so the app runs silent: ", Assert.Single(errors.Result.TrimEnd().Split('\n')));
+        Assert.Equal(0, _program.ExitCode);
+    }
+
+    [Fact]
     public void OnASystemWithoutFontsItSaysWhyTextIsBlank()
     {
         _folder.Write("fonts.conf", $"<fontconfig><dir>{_folder.Combine("NoFonts")}</dir><cachedir>{_folder.Combine("Cache")}</cachedir></fontconfig>");

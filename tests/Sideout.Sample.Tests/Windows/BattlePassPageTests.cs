@@ -11,6 +11,7 @@ public class BattlePassPageTests
     public void TheTrackDragsAndClaimsWithTheMouseAndTheMissionsStandInTheirGroups()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        sample.LogIn("Libero");
         UIWindow page = sample.OpenPage("BattlePassPage");
         Assert.Equal(("Level 18 of 60 · 18 rewards to claim", "Levels 1 to 7 in view"), (page.TextOf("Status"), page.TextOf("InView")));
         Picture before = sample.Snap("BattlePassPage.start");
@@ -20,7 +21,7 @@ public class BattlePassPageTests
         Assert.Equal("Level 7", Cell(page, 6).Owner.GetInChildren<Label>()?.Text);
 
         sample.App.Click(Cell(page, 6).Owner.Transform.Find("Claim")!.Owner);
-        sample.App.Step();
+        sample.App.StepUntil(() => page.TextOf("Message") == "You claimed the reward of level 7.");
         BattlePassScrollCell seventh = Cell(page, 6);
         Assert.Equal(("You claimed the reward of level 7.", "Level 18 of 60 · 17 rewards to claim"), (page.TextOf("Message"), page.TextOf("Status")));
         Assert.Equal((false, true), (seventh.Owner.Transform.Find("Claim")!.Owner.Active, seventh.Owner.Transform.Find("Done")!.Owner.Active));

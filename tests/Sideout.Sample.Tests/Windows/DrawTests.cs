@@ -15,6 +15,12 @@ public class DrawTests
         sample.Settle();
         UIWindow screen = Assert.IsType<UIWindow>(ScreenActions.FindWindow("DrawScreen"));
         GachaScene scene = SceneTree.FindAll<GachaScene>().Single();
+        Assert.Equal("Press Draw to draw a card.", screen.TextOf("Status"));
+
+        // Before a draw a drag opens nothing.
+        sample.App.Drag(screen.At("DragArea"), new Vector2(-0.3f * Screen.Width, 0));
+        sample.App.StepFor(3);
+        Assert.False(scene.Silhouette!.Owner.Active || screen.Find<Transform>("CardView").Owner.Active);
 
         sample.App.Click(screen.At("Draw"));
         sample.App.StepUntil(() => scene.guideHandleShow!.Active);
@@ -36,6 +42,42 @@ public class DrawTests
         sample.App.Click(screen.At("Card"));
         sample.App.StepUntil(() => !screen.Find<Transform>("CardView").Owner.Active);
         Assert.Equal("Draw again.", screen.TextOf("Status"));
+    }
+
+    [Fact]
+    public void TheRarityIsTheNextDrawsAndASkippedDragNeverShowsTheHand()
+    {
+        using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
+        sample.App.Click(sample.OpenPage("DrawPage").At("OpenDraw"));
+        sample.Settle();
+        UIWindow screen = Assert.IsType<UIWindow>(ScreenActions.FindWindow("DrawScreen"));
+        GachaScene scene = SceneTree.FindAll<GachaScene>().Single();
+        Transform card = screen.Find<Transform>("CardView");
+
+        sample.App.Click(screen.At("Rarity"));
+        Assert.Equal("The next draw will be of rarity 5.", screen.TextOf("Status"));
+        Assert.False(scene.texiaos[0].Active);
+
+        // Skipped once the hand invites the drag, and while the book is still arriving: the hand never stays.
+        foreach (bool whileArriving in new[] { false, true })
+        {
+            sample.App.Click(screen.At("Draw"));
+            if (!whileArriving)
+            {
+                sample.App.StepUntil(() => scene.guideHandleShow!.Active);
+            }
+
+            sample.App.Click(screen.At("SkipDrag"));
+            sample.App.StepUntil(() => card.Owner.Active || scene.guideHandleShow!.Active);
+            Assert.False(scene.guideHandleShow!.Active);
+            Assert.Equal(("A rarity 5 draw!", "Tap the card to put it away.", 1f), (screen.TextOf("CardText"), screen.TextOf("Status"), card.Owner.Get<CanvasGroup>()!.Alpha));
+
+            // Drawing again over the fading card brings the next one whole.
+            sample.App.Click(screen.At("Card"));
+            sample.App.StepUntil(() => screen.TextOf("Status") == "Draw again.");
+        }
+
+        sample.Snap("DrawScreen.Skipped");
     }
 
     [Fact]
@@ -65,7 +107,7 @@ public class DrawTests
             sample.App.Click(rarity);
         }
 
-        Assert.Equal("A rarity 6 draw!", screen.TextOf("Status"));
+        Assert.Equal("The next draw will be of rarity 6.", screen.TextOf("Status"));
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public class GloryPageTests
         var carousel = page.Find<GloryScrollView>("Carousel");
         RectTransform scale = page.Find<RectTransform>("Scale");
         Assert.Equal(11, carousel.Index);
-        Assert.Equal("Season 12 of 30: 1440 points to reach.", page.TextOf("Picked"));
+        Assert.Equal("Season 12 of 30: reached at 1440 points.", page.TextOf("Picked"));
         Assert.Equal("1450", page.TextOf("Value"));
 
         sample.App.Fling(page.At("Carousel"), new Vector2(-500, 0));
@@ -21,7 +21,7 @@ public class GloryPageTests
         int index = carousel.Index;
         Assert.True(index > 12, $"the carousel rests at {index}");
         Assert.Equal(-index * 228, scale.AnchoredPosition.X, 1);
-        Assert.Equal($"Season {index + 1} of 30: {(index + 1) * 120} points to reach.", page.TextOf("Picked"));
+        Assert.Equal($"Season {index + 1} of 30: {(index + 1) * 120 - 1450} more points to reach.", page.TextOf("Picked"));
 
         var middle = carousel.ShownUnits.Single(cell => cell.Index == index).Owner.Get<UIScrollCellItem>()!;
         Assert.Equal($"Season {index + 1}", middle.GetChild<UILanguageTextItem>("Season")!.Owner.Get<Label>()!.Text);

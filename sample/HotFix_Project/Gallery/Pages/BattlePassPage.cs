@@ -5,7 +5,8 @@ namespace Sample;
 
 /// <summary>
 /// A season of sixty levels on the battle pass's track. The player stands at level 18; rewards up to there can be claimed, later
-/// ones are locked, and the grand prize waits after the last. Daily and weekly missions fill two fixed groups below.
+/// ones are locked, and the grand prize waits after the last. Daily and weekly missions fill two fixed groups below. The game
+/// server keeps what has been claimed.
 /// </summary>
 [GalleryPage(1560)]
 public sealed class BattlePassPage : View
@@ -21,6 +22,7 @@ public sealed class BattlePassPage : View
     // A record for each level, taken from the pool once and kept by the track's cells until the page closes.
     private readonly UIListItemData[] _levels = new UIListItemData[Levels];
     private readonly bool[] _claimed = new bool[Levels];
+    private bool _claiming;
     private UIScrollViewItem? _track;
 
     private UIScrollViewItem Track => _track ??= Find<UIScrollViewItem>("Track");
@@ -29,6 +31,7 @@ public sealed class BattlePassPage : View
     {
         for (int i = 0; i < Levels; i++)
         {
+            _claimed[i] = GameSession.Current.ClaimedLevels.Contains(i + 1);
             _levels[i] = LevelRecord(i);
         }
 
@@ -45,7 +48,7 @@ public sealed class BattlePassPage : View
         {
             if (cell.childEventData is ButtonClickedEventData)
             {
-                Claim(cell.index);
+                Claim(cell.index).Forget();
             }
         });
         On<ScrollChildEventData>("Track", _ => SetText("Message", 1569, Levels));
@@ -115,15 +118,44 @@ public sealed class BattlePassPage : View
         ((UIBasicData)record.content["Locked"]!).visible = !isOpen;
     }
 
-    private void Claim(int index)
+    /// <summary>A reward counts as claimed once the server has it, so that it stays claimed after the page or the app closes.</summary>
+    private async Task Claim(int index)
     {
-        if (index < 0 || index >= PlayerLevel || _claimed[index])
+        if (index < 0 || index >= PlayerLevel || _claimed[index] || _claiming)
         {
             return;
         }
 
-        _claimed[index] = true;
-        ShowState(_levels[index], index);
+        _claiming = true;
+        try
+        {
+            await UIRoot.BlockInputDuring(GameSession.Current.ClaimAsync(index + 1));
+        }
+        catch (SessionException error)
+        {
+            if (IsOpen)
+            {
+                SetText("Message", 1579, error.Message);
+            }
+
+            return;
+        }
+        finally
+        {
+            _claiming = false;
+        }
+
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        for (int i = 0; i < Levels; i++)
+        {
+            _claimed[i] = GameSession.Current.ClaimedLevels.Contains(i + 1);
+            ShowState(_levels[i], i);
+        }
+
         Track.UpdateView();
         SetText("Message", 1568, index + 1);
         ShowStatus();

@@ -40,7 +40,18 @@ public sealed class GloryPage : View
         OnClick("Next", () => cards.ScrollToIndex(_carousel.NextIndex, 0.4f));
     }
 
-    private void ShowPicked(int season) => SetText("Picked", 1627, season + 1, Seasons, Required(season));
+    /// <summary>A season reached tells the points that reached it; a later one, what is left to reach it from the ruler's value.</summary>
+    private void ShowPicked(int season)
+    {
+        if (season <= Reached)
+        {
+            SetText("Picked", 1630, season + 1, Seasons, Required(season));
+        }
+        else
+        {
+            SetText("Picked", 1627, season + 1, Seasons, Required(season) - Points);
+        }
+    }
 
     private static int Required(int season) => (season + 1) * PointsPerSeason;
 

@@ -37,7 +37,7 @@ public sealed partial class TextField
     protected internal override void OnKey(in KeyEvent key)
     {
         string before = Text;
-        bool endsEditing = false;
+        Key ending = Key.None;
         switch (key.Kind)
         {
             case KeyEventKind.Text:
@@ -52,17 +52,42 @@ public sealed partial class TextField
             // During a composition the keys belong to the input method, where Enter picks a word and ends nothing.
             case KeyEventKind.Press when _composition.Length == 0:
                 Press(key.Key, key.Modifiers);
-                endsEditing = key.Key is Key.Enter or Key.Escape or Key.Tab;
+                ending = key.Key is Key.Enter or Key.Escape or Key.Tab ? key.Key : Key.None;
                 break;
             default:
                 return;
         }
 
         Publish(before);
-        if (endsEditing && HasFocus)
+        if (ending == Key.None || !HasFocus)
         {
-            Focus.Current = null;
+            return;
         }
+
+        Focus.Current = ending == Key.Tab ? Neighbour(backwards: (key.Modifiers & KeyModifiers.Shift) != 0) : null;
+        if (ending == Key.Enter)
+        {
+            Submitted.Raise(Text);
+        }
+    }
+
+    /// <summary>
+    /// The next field that can be edited in this one's tree, in reading order: from the top down, and from left to right along
+    /// a line. It wraps round, and is null when there is no other.
+    /// </summary>
+    private TextField? Neighbour(bool backwards)
+    {
+        TextField[] fields = [.. Transform.Root.Owner.GetAllInChildren<TextField>()
+            .Where(field => field == this || field.IsUsable)
+            .OrderByDescending(field => field.Transform.Position.Y)
+            .ThenBy(field => field.Transform.Position.X)];
+        if (fields.Length < 2)
+        {
+            return null;
+        }
+
+        int here = Array.IndexOf(fields, this);
+        return fields[(here + (backwards ? fields.Length - 1 : 1)) % fields.Length];
     }
 
     private void Press(Key key, KeyModifiers modifiers)

@@ -6,7 +6,8 @@ namespace Sideout.Engine.UI;
 
 /// <summary>
 /// One line of text that the player can edit, with mouse selection, the clipboard and input methods. It is being edited while it
-/// has the focus: Enter or a press elsewhere ends that, and Escape first puts back the text that was there.
+/// has the focus: Enter or a press elsewhere ends that, and Escape first puts back the text that was there. Tab and Shift+Tab
+/// take the focus on to the next or the previous field.
 /// </summary>
 public sealed partial class TextField : Selectable, IDragHandler
 {
@@ -63,6 +64,10 @@ public sealed partial class TextField : Selectable, IDragHandler
     /// <summary>Once whenever editing ends, whether or not the text was changed.</summary>
     [Authored]
     public Signal<string> EditEnded { get; private set; } = new();
+
+    /// <summary>After <see cref="EditEnded"/>, when the player ended editing with Enter, to send what was typed.</summary>
+    [Authored]
+    public Signal<string> Submitted { get; private set; } = new();
 
     /// <summary>The marks to draw, as indexes in the label's string; null while the field is not being edited.</summary>
     internal EditMarks? Marks

@@ -207,6 +207,22 @@ public class DrawSceneTests
     }
 
     [Fact]
+    public void AResetInTheMiddleOfAFadeOutStopsIt()
+    {
+        using var app = new TestApp();
+        var fade = app.Instantiate("""
+            { "rect": {}, "components": { "CanvasGroup": {}, "GachaViewFadeout": { "canvasGroup": "." } } }
+            """, TestCanvas.Create().Transform).Get<GachaViewFadeout>()!;
+
+        fade.Play(null);
+        app.StepFor(0.5f);
+        fade.Reset();
+        app.StepFor(1);
+
+        Assert.Equal((1f, Vector3.One), (fade.canvasGroup!.Alpha, fade.Transform.LocalScale));
+    }
+
+    [Fact]
     public void AFadeOutSetToPlayOnCreateRunsWithoutBeingAsked()
     {
         using var app = new TestApp();

@@ -23,12 +23,16 @@ public sealed class GachaViewFadeout : Behaviour
     public float transition = 0.2f;
     public bool playOnCreate;
 
+    private TweenSequence? _fading;
+
     /// <summary>Starts the fade, and calls back after <see cref="duration"/> × <see cref="transition"/>; the fade goes on.</summary>
     public void Play(Action? OnComplete) => Run(OnComplete).Forget();
 
-    /// <summary>Shows the view whole again, at its own size.</summary>
+    /// <summary>Shows the view whole again, at its own size. A fade under way stops, so that it cannot take the view away again.</summary>
     public void Reset()
     {
+        _fading?.Kill();
+        _fading = null;
         canvasGroup.IfAlive()?.Alpha = 1;
         (canvasGroup.IfAlive()?.Transform ?? Transform).LocalScale = Vector3.One;
     }
@@ -45,7 +49,9 @@ public sealed class GachaViewFadeout : Behaviour
     {
         if (canvasGroup.IfAlive() is { } group)
         {
-            new TweenSequence(this)
+            _fading?.Kill();
+            _fading = new TweenSequence(this);
+            _fading
                 .Append(group.TweenFade(endFade, duration).WithEase(fadeCurve).WithDelay(delay))
                 .Join(group.Transform.TweenScale(endScale, duration).WithEase(scaleCurve).WithDelay(delay))
                 .Play();
