@@ -31,6 +31,7 @@ public sealed partial class VAppSdk
     /// <param name="eventData">Sent unchanged; null for the usual record.</param>
     public bool ReportEvent(string eventName, SdkRecordEventAction? eventData, string version)
     {
+        var account = GetAccountPrefs().account;
         var actionId = VAppSdkEvent.GetAotReportEventName(ReportChannel.QEVServer, eventName);
         if (actionId.Length == 0)
         {
@@ -41,7 +42,7 @@ public sealed partial class VAppSdk
         {
             deviceInfo = GetDeviceInfo(version),
             actionId = int.Parse(actionId, CultureInfo.InvariantCulture),
-            account = GetAccountPrefs().account,
+            account = account,
             actionName = eventName,
         };
         return Send(new SdkAuthRecord { eventAction = eventData }, $"ReportEvent {eventName}");

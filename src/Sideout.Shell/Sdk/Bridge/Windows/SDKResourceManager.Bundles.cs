@@ -56,12 +56,14 @@ public sealed partial class SDKResourceManager
             return;
         }
 
-        bundleRefCount.Remove(bundlePath);
-        if (loadedBundles.Remove(bundlePath, out var bundle))
+        if (loadedBundles.TryGetValue(bundlePath, out var bundle))
         {
             SDKLog.I($"Unload AseetBundle: {bundlePath}/{bundle.InstanceId}");
             bundle.Unload(destroyAssets: false);
+            loadedBundles.Remove(bundlePath);
         }
+
+        bundleRefCount.Remove(bundlePath);
     }
 
     private void UnloadAllBundles()

@@ -29,8 +29,13 @@ public sealed partial class ZrSdkChannel
                 return;
             }
 
+            if (complete is null)
+            {
+                return;
+            }
+
             var data = ReadAnswer<ZrSdkTakeOverCodeCreateResult>(text).data;
-            complete?.Invoke(VSdkResult.Success, new VSdkTakeOverCodeCreateInfo
+            complete(VSdkResult.Success, new VSdkTakeOverCodeCreateInfo
             {
                 pwd = data.pwd,
                 yjCode = data.yjCode,

@@ -64,7 +64,7 @@ public sealed partial class ZrSdkChannel : VSdkChannel
             deviceId = config.getDeviceId(),
             appKey = config.getAppKey(),
             cmbi = config.getMediaChannelId(),
-            mode = config.isDebug() ? VSdkChannelMode.Debug : VSdkChannelMode.Release,
+            mode = config.getMode() != 0 ? VSdkChannelMode.Debug : VSdkChannelMode.Release,
             isLog = config.isLog(),
             operation = Platform.IsDesktopEditor ? nameof(VSdkOperationType.mine) : nameof(VSdkOperationType.tarq),
         };
