@@ -140,11 +140,18 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
         SetMaterial(material, binding);
     }
 
+    // The first sprite by name brings the image back to the alpha that it was made with, whether it was waited for or was
+    // held already.
     private void ShowNamed(Sprite? sprite)
     {
         Image?.Sprite = sprite;
+        if (initImage || _isHiddenForLoad)
+        {
+            _isHiddenForLoad = false;
+            SetAlpha(graphicAlpha);
+        }
+
         initImage = false;
-        EndHiding();
     }
 
     private void EndHiding()
