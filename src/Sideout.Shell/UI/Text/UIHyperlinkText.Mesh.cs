@@ -53,7 +53,7 @@ public partial class UIHyperlinkText
             return;
         }
 
-        foreach (HyperlinkInfo link in _links)
+        foreach (HyperlinkInfo link in hyperlinkInfoList)
         {
             foreach (Rect box in link.BoxList)
             {

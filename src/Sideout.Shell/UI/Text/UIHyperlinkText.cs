@@ -19,7 +19,17 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     /// <summary>Given the target and the words of a link that was clicked.</summary>
     public Action<string, string>? clickCallback;
 
-    private readonly List<HyperlinkInfo> _links = [];
+    /// <summary>The rich-text tags that give no glyphs. The glyph indexes of a link come from the layout, which knows them.</summary>
+    public static readonly string[] filters = ["<b>", "<i>"];
+
+    /// <summary>The links of the last mesh build.</summary>
+    public List<HyperlinkInfo> hyperlinkInfoList = [];
+
+    /// <summary>
+    /// The text of the last mesh build without link tags and with no white space before a link. Colour tags go too, but for
+    /// those around words that a link also shows.
+    /// </summary>
+    public string fixedText = "";
 
     /// <summary>The colour of every link, in any text, that has no colour tag inside it.</summary>
     public static Color innerTextColor
@@ -27,15 +37,6 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
         get => LinkColor.Value.Value;
         set => LinkColor.Value.Value = value;
     }
-
-    /// <summary>The links of the last mesh build.</summary>
-    public IReadOnlyList<HyperlinkInfo> hyperlinkInfoList => _links;
-
-    /// <summary>
-    /// The text of the last mesh build without link tags and with no white space before a link. Colour tags go too, but for
-    /// those around words that a link also shows.
-    /// </summary>
-    public string fixedText { get; private set; } = "";
 
     [GeneratedRegex(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline)]
     private static partial Regex hrefRegex { get; }
@@ -69,7 +70,7 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     public void OnClick(PointerEvent pointer)
     {
         if (ScreenSpace.TryToLocal(RectTransform, pointer.PressPosition, pointer.PressCamera, out Vector2 point)
-            && _links.Find(link => link.BoxList.Exists(box => box.Contains(point))) is { } hit)
+            && hyperlinkInfoList.Find(link => link.BoxList.Exists(box => box.Contains(point))) is { } hit)
         {
             clickCallback?.Invoke(hit.RefValue, hit.InnerValue);
         }
@@ -79,12 +80,12 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     {
         base.BuildMesh(mesh);
         fixedText = GetOutputText(Text);
-        foreach (HyperlinkInfo link in _links)
+        foreach (HyperlinkInfo link in hyperlinkInfoList)
         {
             PaintAndMeasure(link, mesh);
         }
 
-        if (isDrawUnderLine && _links.Count > 0)
+        if (isDrawUnderLine && hyperlinkInfoList.Count > 0)
         {
             AddUnderlines(mesh);
         }
@@ -99,12 +100,12 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     // glyph text, which keeps the colour tags that a link shares words with.
     private string GetOutputText(string text)
     {
-        _links.Clear();
+        hyperlinkInfoList.Clear();
         foreach (Match link in hrefRegex.Matches(text))
         {
             Capture inner = link.Groups[2];
             Match colored = colorRegex.Match(inner.Value);
-            _links.Add(new HyperlinkInfo
+            hyperlinkInfoList.Add(new HyperlinkInfo
             {
                 StartIndex = CachedLayout.QuadsBefore(inner.Index),
                 EndIndex = CachedLayout.QuadsBefore(inner.Index + inner.Length),
