@@ -25,7 +25,7 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
     public Material? GrayMaterial => field ??= UIWindow.GrayMat;
 
     /// <summary>That of the window above. It cannot be set.</summary>
-    public AssetGroup? AssetLoader
+    public virtual AssetGroup? AssetLoader
     {
         get => assetLoader ??= UIWindow.LoaderAbove(this);
         set => throw new NotImplementedException();
