@@ -23,11 +23,19 @@ public sealed class HandlerTests
         app.Log.ExpectError("处理类型化消息 1025");
     }
 
-    [Fact]
-    public void AListenerRemovedOnAnotherThreadIsNotRunningWhenTheRemovalReturns()
+    [Theory]
+    [InlineData("manager")]
+    [InlineData("connection")]
+    public void AListenerRemovedOnAnotherThreadIsNotRunningWhenTheRemovalReturns(string owner)
     {
-        using var app = new TestApp();
-        var handlers = new MessageHandlerManager();
+        using var app = new ConnectionApp();
+        Action<Action<NetworkMessage>> register = owner == "manager"
+            ? NetworkManager.Instance.RegisterGlobalListener
+            : app.Connection.RegisterGlobalListener;
+        Action<Action<NetworkMessage>> unregister = owner == "manager"
+            ? NetworkManager.Instance.UnregisterGlobalListener
+            : app.Connection.UnregisterGlobalListener;
+        var peer = app.Connect();
         using var entered = new ManualResetEventSlim();
         bool removing = false;
         bool removed = false;
@@ -37,24 +45,42 @@ public sealed class HandlerTests
         {
             entered.Wait();
             Volatile.Write(ref removing, true);
-            handlers.UnregisterGlobalListener(listener);
+            unregister(listener);
             Volatile.Write(ref removed, true);
         });
         listener = _ =>
         {
             entered.Set();
+
             // Blocked on the list's lock, or through already.
             SpinWait.SpinUntil(() => Volatile.Read(ref removed) ||
                 (Volatile.Read(ref removing) && remover.ThreadState.HasFlag(ThreadState.WaitSleepJoin)));
             removedWhileRunning = Volatile.Read(ref removed);
         };
-        handlers.RegisterGlobalListener(listener);
+        register(listener);
         remover.Start();
 
-        handlers.HandleMessage(new NetworkMessage(1025, []));
-        remover.Join();
+        peer.Send(1025);
+        app.Until(() => !remover.IsAlive);
 
         Assert.False(removedWhileRunning);
         Assert.True(removed);
+    }
+
+    // Its lock is held while it runs, and the removal clears the list that it is on.
+    [Fact]
+    public void AConnectionsListenerCanRemoveItsOwnConnectionAndWaitForIt()
+    {
+        using var app = new ConnectionApp();
+        var peer = app.Connect();
+        bool? closed = null;
+        app.Connection.RegisterGlobalListener(_ =>
+            closed = NetworkManager.Instance.RemoveConnectionAsync("gameServer").Wait(TimeSpan.FromSeconds(30)));
+
+        peer.Send(1025);
+        app.Until(() => closed is not null);
+
+        Assert.True(closed);
+        Assert.Null(NetworkManager.Instance.GetConnection("gameServer"));
     }
 }
