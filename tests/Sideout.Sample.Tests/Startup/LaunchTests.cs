@@ -66,15 +66,19 @@ public class LaunchTests
             Assert.InRange(Vector3.Distance(pair.First.newPos, pair.Second.newPos), 0, 0.01);
         });
 
-        static ParticleSwarm.Particle[] MoveSwarm(bool draws)
+        static HardwareProfiler.Particle[] MoveSwarm(bool draws)
         {
             using var sample = new SampleRun(new SampleOptions { Draws = draws });
             Assert.Equal(draws, Engine.Rendering.Graphics.Info.HasCompute);
             sample.App.Step();
-            using var swarm = new ParticleSwarm();
-            swarm.Move(30);
-            swarm.Move(200);
-            return swarm.Leaders.ToArray();
+            var profiler = new SceneObject("Profiler").Add<HardwareProfiler>();
+            profiler.CreateParticles();
+            profiler.PrepareKernel();
+            profiler.MoveParticles(30);
+            profiler.MoveParticles(200);
+            var leaders = profiler.Leaders.ToArray();
+            profiler.Owner.Destroy();
+            return leaders;
         }
     }
 }

@@ -30,4 +30,12 @@ public class AssetNamingTests
 
         Assert.Equal((expected, tag), AssetUtils.ParseAtlasTag(tag));
     }
+
+    [Fact]
+    public void AnUnknownRegionIsRefusedInItsOwnWords()
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => AssetDef.GetRegionInfo((ERegionType)7));
+
+        Assert.Equal("区域类型7不存在", error.Message);
+    }
 }

@@ -58,7 +58,8 @@ public static class AssetDef
         ERegionType.Kr => "Kr",
         ERegionType.Tw => "Tw",
         ERegionType.En => "En",
-        _ => throw new ArgumentOutOfRangeException(nameof(regionType), $"区域类型{regionType}不存在"),
+        // Without a parameter name, since the runtime would add it to the text, which callers show as it stands.
+        _ => throw new ArgumentOutOfRangeException(null, $"区域类型{regionType}不存在"),
     };
 
     public static string GetFileAssetName(ERegionType region) => $"assets{GetRegionInfo(region)}.txt";

@@ -14,23 +14,20 @@ public static class ParabolaUtil
     public static ParabolaCurveData GetCurveData(
         Vector3 topPos, Vector3 endPos, Vector3 startPos, float startTime, int paramFrame)
     {
-        var plane = GetPlaneMatrix(startPos, endPos);
-        var start = ToPlane(plane, startPos);
-        var end = ToPlane(plane, endPos);
-        var (a, b, c) = GetParabolaData(start, end, ToPlane(plane, topPos));
-        var (velocity2D, velocity3D) = GetInitialVelocity(startPos, endPos, a, b, c);
+        var fit = GetParabolaData(startPos, endPos, topPos);
+        var (velocity2D, velocity3D) = GetInitialVelocity(startPos, endPos, fit.a, fit.b, fit.c);
         float totalTime = FrameTime.FixedStep * paramFrame;
         return new ParabolaCurveData
         {
             velocity3D = velocity3D,
             velocity2D = velocity2D,
-            timeZoom = (end.X - start.X) / totalTime / velocity2D.X,
-            startPos2D = start,
-            endPos2D = end,
-            planeToWorld = plane,
-            a = a,
-            b = b,
-            c = c,
+            timeZoom = (fit.planeP2.X - fit.planeP1.X) / totalTime / velocity2D.X,
+            startPos2D = fit.planeP1,
+            endPos2D = fit.planeP2,
+            planeToWorld = fit.planeToWorld,
+            a = fit.a,
+            b = fit.b,
+            c = fit.c,
             startTime = startTime,
             totalTime = totalTime,
         };
@@ -110,15 +107,30 @@ public static class ParabolaUtil
     private static Vector2 ToPlane(in Matrix4x4 plane, Vector3 point) =>
         new((point.X - plane.M41) * plane.M11 + (point.Z - plane.M43) * plane.M13, point.Y);
 
-    private static (float a, float b, float c) GetParabolaData(Vector2 start, Vector2 end, Vector2 top)
+    // The parabola through the three points of a flight, in the vertical plane through its start and end.
+    private static ParabolaData GetParabolaData(Vector3 startPos, Vector3 endPos, Vector3 topPos)
     {
+        var plane = GetPlaneMatrix(startPos, endPos);
+        var start = ToPlane(plane, startPos);
+        var end = ToPlane(plane, endPos);
+        var top = ToPlane(plane, topPos);
         var fromEnd = start - end;
         var fromTop = start - top;
         float endSquares = start.X * start.X - end.X * end.X;
         float topSquares = start.X * start.X - top.X * top.X;
         float a = (fromEnd.X * fromTop.Y - fromEnd.Y * fromTop.X) / (fromEnd.X * topSquares - endSquares * fromTop.X);
         float b = (fromTop.Y - topSquares * a) / fromTop.X;
-        return (a, b, start.Y - start.X * (start.X * a) - start.X * b);
+        float c = start.Y - start.X * (start.X * a) - start.X * b;
+        return new ParabolaData
+        {
+            a = a,
+            b = b,
+            c = c,
+            planeP1 = start,
+            planeP2 = end,
+            planeTop = GetTopPosition(a, b, c),
+            planeToWorld = plane,
+        };
     }
 
     // A point's distance from the vertex along x goes with the root of its drop below it. Unlike the quadratic formula, this
@@ -132,6 +144,21 @@ public static class ParabolaUtil
         float vertexX = (reach1 * p2.X + reach2 * p1.X) / (reach1 + reach2);
         float a = drop / ((farther.X - vertexX) * (farther.X - vertexX));
         return (a, -2f * a * vertexX, height + a * vertexX * vertexX);
+    }
+
+    /// <summary>A parabola fitted to a flight: y = a·x² + b·x + c in the flight's plane, with the points it was fitted to.</summary>
+    internal struct ParabolaData
+    {
+        public float a;
+        public float b;
+        public float c;
+        public Vector2 planeP1;
+        public Vector2 planeP2;
+
+        /// <summary>The vertex, in plane coordinates.</summary>
+        public Vector2 planeTop;
+
+        public Matrix4x4 planeToWorld;
     }
 
     /// <summary>The duration and the vertical start speed of a flight under gravity between two heights.</summary>

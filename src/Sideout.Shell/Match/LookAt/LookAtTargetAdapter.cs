@@ -36,10 +36,9 @@ public sealed class LookAtTargetAdapter : Behaviour
     {
         MaxAngleH = 90f;
         headTrans = Transform.Find(HeadPath);
-        Adapter = new SceneObject("LookAtTargetObject", Transform).Transform;
 
-        // Straight ahead, or a player whose first target is behind would stare at the floor while the weight fades.
-        Adapter.Position = (headTrans ?? Transform).Position + Transform.Forward;
+        // At the model's root: the head turns towards it from the first frame until a target in the cone draws it away.
+        Adapter = new SceneObject("LookAtTargetObject", Transform).Transform;
     }
 
     protected override void OnFrame()

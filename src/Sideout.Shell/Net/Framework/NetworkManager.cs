@@ -43,11 +43,18 @@ public class NetworkManager : IDisposable
     /// <summary>A new connection, not yet connected. One that had the name is closed in the background.</summary>
     public NetworkConnection CreateConnection(string name, NetworkConfigData config)
     {
-        var connection = new NetworkConnection(name, config);
+        if (string.IsNullOrEmpty(name))
+        {
+            throw new ArgumentException("连接名称不能为空", nameof(name));
+        }
+
+        ArgumentNullException.ThrowIfNull(config);
         if (!_initialized)
         {
             Initialize();
         }
+
+        var connection = new NetworkConnection(name, config);
 
         connection.OnStateChanged += (oldState, newState) => OnConnectionStateChanged?.Invoke(name, oldState, newState);
         connection.OnMessageReceived += _globalListeners.Deliver;
@@ -62,7 +69,11 @@ public class NetworkManager : IDisposable
         if (replaced is not null)
         {
             Log.Info("[NetworkManager] 移除已存在的连接: " + name);
-            replaced.StopReconnect();
+            if (replaced.IsReconnecting)
+            {
+                replaced.StopReconnect();
+            }
+
             Task.Run(() => CloseReplacedAsync(replaced)).Forget();
         }
 
@@ -127,8 +138,13 @@ public class NetworkManager : IDisposable
         }
     }
 
-    public Dictionary<string, ConnectionState> GetAllConnectionStates() =>
-        GetAllConnections().ToDictionary(pair => pair.Key, pair => pair.Value.State);
+    public Dictionary<string, ConnectionState> GetAllConnectionStates()
+    {
+        lock (_connectionsLock)
+        {
+            return _connections.ToDictionary(pair => pair.Key, pair => pair.Value.State);
+        }
+    }
 
     /// <summary>Hears every message of every connection but the seeds, replies to typed calls included.</summary>
     public void RegisterGlobalListener(Action<NetworkMessage> listener) => _globalListeners.Add(listener);
@@ -138,16 +154,23 @@ public class NetworkManager : IDisposable
     /// <summary>
     /// Closes every connection and drops every listener, with no need of a frame. The manager can be used again.
     /// </summary>
-    public void Dispose()
+    public virtual void Dispose()
     {
-        foreach (string name in GetAllConnections().Keys)
+        try
         {
-            Remove(name, force: true, $"清理连接 '{name}' 时出错: ");
-        }
+            foreach (string name in GetAllConnections().Keys)
+            {
+                Remove(name, force: true, $"清理连接 '{name}' 时出错: ");
+            }
 
-        _globalListeners.Clear();
-        OnConnectionStateChanged = null;
-        _initialized = false;
+            _globalListeners.Clear();
+            OnConnectionStateChanged = null;
+            _initialized = false;
+        }
+        catch (Exception error)
+        {
+            Log.Error("[NetworkManager] Dispose时出错: " + error.Message);
+        }
     }
 
     private static async Task CloseAsync(NetworkConnection connection)

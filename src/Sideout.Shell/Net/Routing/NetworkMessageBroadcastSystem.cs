@@ -31,14 +31,29 @@ public class NetworkMessageBroadcastSystem : SystemBase
     private void BroadcastError(IEntity entity) =>
         Broadcast(NetworkBridge.HANDLER_ERROR, entity.Require<NetworkErrorComponent>().errors);
 
-    /// <summary>An entry leaves the list before its handler runs, since the handler may throw or reset the network.</summary>
+    /// <summary>
+    /// What was handed over leaves the list at the end of the pass, in one cut. A handler that throws ends the pass, and
+    /// takes its own entry with it; one that resets the network empties the list, and the pass ends there too.
+    /// </summary>
     private void Broadcast<T>(string methodName, List<T> entries)
         where T : class
     {
-        while (entries is [var entry, ..])
+        int handed = 0;
+        try
         {
-            entries.RemoveAt(0);
-            InvokeHotfixMethod(methodName, entry);
+            for (int count = entries.Count; handed < entries.Count; count = entries.Count)
+            {
+                InvokeHotfixMethod(methodName, entries[handed++]);
+                if (entries.Count < count)
+                {
+                    handed = 0;
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            entries.RemoveRange(0, Math.Min(handed, entries.Count));
         }
     }
 

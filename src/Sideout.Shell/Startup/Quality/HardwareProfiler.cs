@@ -20,8 +20,6 @@ public sealed partial class HardwareProfiler : Behaviour
     // A fast device can finish within one tick of the clock.
     private const double ShortestMilliseconds = 0.001;
 
-    private ParticleSwarm? _swarm;
-
     /// <summary>Runs both benchmarks, and then destroys this behaviour's object.</summary>
     public int GetScore()
     {
@@ -59,18 +57,17 @@ public sealed partial class HardwareProfiler : Behaviour
     public int GetGpuScore()
     {
         var start = Clock.Provider.GetTimestamp();
-        _swarm?.Dispose();
-        _swarm = new ParticleSwarm();
+        CreateParticles();
         Log.Info($"Profiler Awake cost {MillisecondsSince(start)}");
 
         // Not timed: the first pass pays for the driver's own set-up.
-        _swarm.Move(degrees: 0);
-
+        PrepareKernel();
+        MoveParticles(degrees: 0);
         start = Clock.Provider.GetTimestamp();
         var total = 0;
         for (var pass = 0; pass < GpuPasses; pass++)
         {
-            _swarm.Move(Chance.Range(1, 359));
+            MoveParticles(Chance.Range(1, 359));
             total += PointsPerGpuPass;
             if (MillisecondsSince(start) >= BudgetMilliseconds)
             {
@@ -84,7 +81,7 @@ public sealed partial class HardwareProfiler : Behaviour
         return score;
     }
 
-    protected override void OnDestroy() => _swarm?.Dispose();
+    protected override void OnDestroy() => ReleaseParticles();
 
     private static double MillisecondsSince(long start) =>
         Math.Max(Clock.Provider.GetElapsedTime(start).TotalMilliseconds, ShortestMilliseconds);

@@ -37,7 +37,7 @@ public class PackSettingData
     public string version = "1.0";
 
     /// <summary>The texts of the update and loading screens, one for each <see cref="PackageUpdateTipType"/>.</summary>
-    public string[] hotUpdateStr = [];
+    public string[]? hotUpdateStr;
 
     // The asset ships in the package: a build must leave the two passwords empty in the copy that it packs.
     public string? keyaliasName;

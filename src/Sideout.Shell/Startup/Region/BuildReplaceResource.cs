@@ -12,5 +12,5 @@ public enum BuildReplaceResourceType
 public sealed class BuildReplaceResource : Behaviour
 {
     public BuildReplaceResourceType resourceType;
-    public string replacePath = "";
+    public string? replacePath;
 }

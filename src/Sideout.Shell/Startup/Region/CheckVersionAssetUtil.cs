@@ -9,7 +9,8 @@ public static class CheckVersionAssetUtil
 
     public static PackSettingData GetPackSettingData() => BuildInfoData.GetPackSettingData();
 
-    public static string GetPackageUpdateTip(int index) => GetPackSettingData().hotUpdateStr[index];
+    /// <exception cref="IndexOutOfRangeException">The row has no text of that index, or none at all.</exception>
+    public static string GetPackageUpdateTip(int index) => (GetPackSettingData().hotUpdateStr ?? [])[index];
 
     public static string GetPackageUpdateTip(PackageUpdateTipType index) => GetPackageUpdateTip((int)index);
 

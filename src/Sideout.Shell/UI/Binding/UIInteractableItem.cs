@@ -7,5 +7,5 @@ public abstract class UIInteractableItem<T> : UIItemBase<T>, IInteractableUIItem
     /// <summary>Only stored, for the hot-update code, unless an item ties it to its widget.</summary>
     public virtual bool Interactable { get; set; }
 
-    public InteractableEvent? ItemEvent { get; set; }
+    public virtual InteractableEvent? ItemEvent { get; set; }
 }

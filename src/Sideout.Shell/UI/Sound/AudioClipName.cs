@@ -22,8 +22,8 @@ internal static class HotfixAudio
     public const string Class = "AudioUtils";
     public const string Function = "JustPlayAudio";
 
-    /// <summary>Does nothing before the modules are loaded.</summary>
-    public static void Play(string? fileName) => HotfixUtils.CallHotfixMethod(Class, Function, [fileName ?? ""]);
+    /// <summary>Does nothing before the modules are loaded. A missing name is passed on as it is, for the audio entry to judge.</summary>
+    public static void Play(string? fileName) => HotfixUtils.CallHotfixMethod(Class, Function, [fileName]);
 
     public static void Play(AudioClip clip) => Play(clip.Name + ".wav");
 }

@@ -18,9 +18,9 @@ public class UIAudioItem : UIItemBase<UIAudioData>, IInteractableUIItem, IClickH
     public AudioClipName[] extraClips = [];
     public AudioPlayTime playTime;
 
-    public bool Interactable { get; set; }
+    public virtual bool Interactable { get; set; }
 
-    public InteractableEvent? ItemEvent { get; set; }
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     public override void SetValue(UIAudioData data)
     {

@@ -7,16 +7,16 @@ namespace NativeApp;
 // Colouring the links' glyphs, boxing them line by line, and underlining the boxes.
 public partial class UIHyperlinkText
 {
-    private const float UnderlineOverhang = 8;
     private const float UnderlineHeight = 4;
 
     private readonly TextLayout _dash = new();
 
     private static void PaintAndMeasure(HyperlinkInfo link, MeshBuilder mesh)
     {
+        // A link of no glyphs still gets its box, of no size, where its first glyph would be.
         int first = 4 * link.StartIndex;
         int end = Math.Min(4 * link.EndIndex, mesh.VertexCount);
-        if (first >= end)
+        if (first >= mesh.VertexCount)
         {
             return;
         }
@@ -53,11 +53,11 @@ public partial class UIHyperlinkText
             return;
         }
 
-        foreach (HyperlinkInfo link in _links)
+        foreach (HyperlinkInfo link in hyperlinkInfoList)
         {
             foreach (Rect box in link.BoxList)
             {
-                (float left, float right, float top) = (box.Min.X - UnderlineOverhang, box.Max.X + UnderlineOverhang, box.Min.Y);
+                (float left, float right, float top) = (box.Min.X, box.Max.X, box.Min.Y);
                 float bottom = top - UnderlineHeight;
                 mesh.AddQuad(
                     new MeshVertex(new Vector3(left, top, 0), link.Color, topLeft.Uv),

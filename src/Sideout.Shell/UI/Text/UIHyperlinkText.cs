@@ -19,7 +19,17 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     /// <summary>Given the target and the words of a link that was clicked.</summary>
     public Action<string, string>? clickCallback;
 
-    private readonly List<HyperlinkInfo> _links = [];
+    /// <summary>The rich-text tags that give no glyphs. The glyph indexes of a link come from the layout, which knows them.</summary>
+    public static readonly string[] filters = ["<b>", "<i>"];
+
+    /// <summary>The links of the last mesh build.</summary>
+    public List<HyperlinkInfo> hyperlinkInfoList = [];
+
+    /// <summary>
+    /// The text of the last mesh build without link tags and with no white space before a link. Colour tags go too, but for
+    /// those around words that a link also shows.
+    /// </summary>
+    public string fixedText = "";
 
     /// <summary>The colour of every link, in any text, that has no colour tag inside it.</summary>
     public static Color innerTextColor
@@ -27,12 +37,6 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
         get => LinkColor.Value.Value;
         set => LinkColor.Value.Value = value;
     }
-
-    /// <summary>The links of the last mesh build.</summary>
-    public IReadOnlyList<HyperlinkInfo> hyperlinkInfoList => _links;
-
-    /// <summary>The text of the last mesh build without link and colour tags, and with no white space before a link.</summary>
-    public string fixedText { get; private set; } = "";
 
     [GeneratedRegex(@"<a href=([^>\n\s]+)>(.*?)(</a>)", RegexOptions.Singleline)]
     private static partial Regex hrefRegex { get; }
@@ -66,7 +70,7 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     public void OnClick(PointerEvent pointer)
     {
         if (ScreenSpace.TryToLocal(RectTransform, pointer.PressPosition, pointer.PressCamera, out Vector2 point)
-            && _links.Find(link => link.BoxList.Exists(box => box.Contains(point))) is { } hit)
+            && hyperlinkInfoList.Find(link => link.BoxList.Exists(box => box.Contains(point))) is { } hit)
         {
             clickCallback?.Invoke(hit.RefValue, hit.InnerValue);
         }
@@ -76,12 +80,12 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
     {
         base.BuildMesh(mesh);
         fixedText = GetOutputText(Text);
-        foreach (HyperlinkInfo link in _links)
+        foreach (HyperlinkInfo link in hyperlinkInfoList)
         {
             PaintAndMeasure(link, mesh);
         }
 
-        if (isDrawUnderLine && _links.Count > 0)
+        if (isDrawUnderLine && hyperlinkInfoList.Count > 0)
         {
             AddUnderlines(mesh);
         }
@@ -92,31 +96,52 @@ public partial class UIHyperlinkText : CustomText, IClickHandler
         : Color.TryParse(value, out Color named) ? named
         : innerTextColor;
 
-    // Only the layout knows which characters have a quad, so the glyph indexes are asked of it rather than counted here.
+    // Only the layout knows which characters have a quad, so the glyph indexes are asked of it rather than counted from the
+    // glyph text, which keeps the colour tags that a link shares words with.
     private string GetOutputText(string text)
     {
-        _links.Clear();
-        var output = new StringBuilder();
-        int copied = 0;
+        hyperlinkInfoList.Clear();
         foreach (Match link in hrefRegex.Matches(text))
         {
             Capture inner = link.Groups[2];
             Match colored = colorRegex.Match(inner.Value);
-            string words = colored.Success ? colored.Groups[2].Value : inner.Value;
-            _links.Add(new HyperlinkInfo
+            hyperlinkInfoList.Add(new HyperlinkInfo
             {
                 StartIndex = CachedLayout.QuadsBefore(inner.Index),
                 EndIndex = CachedLayout.QuadsBefore(inner.Index + inner.Length),
                 RefValue = link.Groups[1].Value,
-                InnerValue = words,
+                InnerValue = colored.Success ? colored.Groups[2].Value : inner.Value,
                 Color = colored.Success ? ColorOf(colored.Groups[1].Value) : innerTextColor,
             });
-
-            output.Append(colorRegex.Replace(text[copied..link.Index], "$2")).Replace(" ", "").Replace("\n", "").Append(words);
-            copied = link.Index + link.Length;
         }
 
-        return output.Append(colorRegex.Replace(text[copied..], "$2")).ToString();
+        return GlyphText(text);
+    }
+
+    // A colour span keeps its tags where a link's words contain its own; white space goes from everything before a link.
+    private static string GlyphText(string text)
+    {
+        MatchCollection links = hrefRegex.Matches(text);
+        foreach (Match span in colorRegex.Matches(text))
+        {
+            string words = span.Groups[2].Value;
+            if (!links.Any(link => link.Groups[2].Value.Contains(words, StringComparison.Ordinal)))
+            {
+                text = text.Replace(span.Value, words, StringComparison.Ordinal);
+            }
+        }
+
+        var output = new StringBuilder();
+        int last = 0;
+        foreach (Match link in hrefRegex.Matches(text))
+        {
+            output.Append(text, last, link.Index - last).Replace(" ", "").Replace("\n", "");
+            Match colored = colorRegex.Match(link.Groups[2].Value);
+            output.Append(colored.Success ? colored.Groups[2].Value : link.Groups[2].Value);
+            last = link.Index + link.Length;
+        }
+
+        return output.Append(text, last, text.Length - last).ToString();
     }
 
     public class HyperlinkInfo

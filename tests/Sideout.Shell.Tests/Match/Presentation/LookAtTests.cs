@@ -50,6 +50,17 @@ public sealed class LookAtTests
         Assert.True(adapter.Owner.Get<LookAtTargetAdapter>()!.targetLost);
     }
 
+    [Fact]
+    public void TheVirtualTargetStartsAtTheModelsRoot()
+    {
+        using var app = new TestApp();
+        var (adapter, _, _) = NewPlayer(Bones);
+
+        Transform target = adapter.Owner.Get<LookAtTargetAdapter>()!.Adapter!;
+        Assert.Equal(("LookAtTargetObject", Vector3.Zero), (target.Owner.Name, target.LocalPosition));
+        Assert.Same(adapter.Transform, target.Parent);
+    }
+
     // The last bone's name occurs a second time, later in the tree, and the configuration names a bone that is not there.
     private static (LookAtIKAdapter, Transform Head, Transform Ball) NewPlayer(string[] bones)
     {

@@ -56,25 +56,25 @@ public sealed class HelperTests
     public void TheSoundItemPlaysAtItsOwnMoment(string playTime, string clip, int times)
     {
         using var app = new TestApp();
-        List<string> sounds = AudioUtils.Listen();
+        List<string?> sounds = AudioUtils.Listen();
         SceneObject item = app.Instantiate($$"""
             { "rect": "fill", "components": { "Image": {}, "UIAudioItem": {
               "playTime": "{{playTime}}", "clipName": { "m_AudioName": "{{clip}}" },
-              "extraClips": [{ "m_AudioName": "b.wav" }] } } }
+              "extraClips": [{ "m_AudioName": "b.wav" }, {}] } } }
             """, TestCanvas.Create().Transform);
 
         item.Active = false;
         item.Active = true;
         Array.ForEach([item, item, item], target => app.Click(target));
 
-        Assert.Equal(Enumerable.Repeat<string[]>(["a.wav", "b.wav"], times).SelectMany(pair => pair), sounds);
+        Assert.Equal(Enumerable.Repeat<string?[]>(["a.wav", "b.wav", null], times).SelectMany(played => played), sounds);
     }
 
     [Fact]
     public void WidgetsSoundOnlyWhileTheyAreInteractable()
     {
         using var app = new TestApp();
-        List<string> sounds = AudioUtils.Listen();
+        List<string?> sounds = AudioUtils.Listen();
         Canvas canvas = TestCanvas.Create();
         Button button = canvas.AddWidget<Button>(0, 0, 50, 50);
         ButtonClickAudio click = button.Owner.Add<ButtonClickAudio>();

@@ -79,4 +79,25 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
         app.Click(button);
         Assert.Equal(1, clicks);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstSpriteByNameBringsTheButtonBackToItsOwnAlpha(bool held)
+    {
+        using var app = content.Launch();
+        UIWindow window = ItemContent.Open(app, Items);
+        var button = window.Item<UIButtonItem>("Press");
+        if (held)
+        {
+            button.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
+            app.FinishLoading();
+        }
+
+        button.SetAlpha(0.3f);
+        window.Bind("Press", new UIButtonData { spriteName = "a.png" });
+        app.FinishLoading();
+
+        Assert.Equal(("a", 1f), (button.Image?.Sprite?.Name, button.Image?.Color.A));
+    }
 }

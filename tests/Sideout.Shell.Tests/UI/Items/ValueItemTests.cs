@@ -13,6 +13,11 @@ public sealed class ValueItemTests : IDisposable
           "children": [
             { "name": "One", "components": { "Toggle": { "group": ".." } } },
             { "name": "Two", "components": { "Toggle": { "group": ".." } } } ] },
+        { "name": "Loose", "rect": {}, "components": { "UIToggleGroupItem": {} },
+          "children": [
+            { "name": "Free", "components": { "Toggle": {} } },
+            { "name": "Band", "components": { "ToggleGroup": {} },
+              "children": [ { "name": "Member", "components": { "Toggle": { "group": ".." } } } ] } ] },
         { "name": "Name", "rect": {}, "components": { "TextField": {}, "UIInputItem": {} } },
         { "name": "Stars", "rect": {}, "components": { "UIStarsItem": {} },
           "children": [ { "name": "S1" }, { "name": "S2" }, { "name": "S3" }, { "name": "Up2" }, { "name": "Up3" } ] }
@@ -69,6 +74,14 @@ public sealed class ValueItemTests : IDisposable
             _heard,
             strict: true);
         Assert.Equal((false, 0), (sound.Toggle?.IsOn, tabs.Value));
+    }
+
+    [Fact]
+    public void AGroupItemWithoutAGroupKeepsTheTogglesThatHaveNone()
+    {
+        var loose = _window.Item<UIToggleGroupItem>("Loose");
+
+        Assert.Equal(["Free"], loose.Toggles.Select(toggle => toggle.Owner.Name));
     }
 
     [Fact]

@@ -44,6 +44,31 @@ public class GroupedListTests
         list.AssertShowsOwnRecordsWithoutGap(index => $"Row {index}");
     }
 
+    [Theory]
+    [InlineData("glide")]
+    [InlineData("coast")]
+    public void AJumpLeavesAMoveUnderWayToGoOnFromThere(string move)
+    {
+        using var app = new TestApp();
+        GroupedLists list = GroupedLists.Create(app);
+        list.Fill(300);
+        if (move == "glide")
+        {
+            list.View.ScrollToIndex(90, 1);
+        }
+        else
+        {
+            app.Fling(list.Item, new Vector2(0, 300));
+        }
+
+        list.Item.JumpToIndex(30);
+        float jumped = list.ScrollOffset;
+        app.StepFor(1);
+
+        Assert.NotEqual(jumped, list.ScrollOffset, 1);
+        list.AssertShowsOwnRecordsWithoutGap(index => $"Row {index}");
+    }
+
     [Fact]
     public void ListsThatAreEmptyHoldOneCellOrShrinkOrAreReplacedInMidScrollStayWhole()
     {

@@ -161,4 +161,22 @@ public class ScrollDecorationTests
         app.StepFor(0.3f);
         Assert.Equal(1, button.Transform.LocalScale.X, 3);
     }
+
+    [Fact]
+    public void TheTrialListNumbersItsRowsAndDropsTheOneWhoseButtonIsClicked()
+    {
+        using var app = new TestApp();
+        SnappingLists list = SnappingLists.List(app);
+        list.Item.Owner.Add<ScrollTest>();
+        app.Step();
+        Assert.Equal(100, list.Item.CellCount);
+        list.AssertShowsOwnRecordsWithoutGap(index => $"{index}", 100);
+
+        app.Click(list.Shown[3].GetChild<UIButtonItem>("Button")!.Owner);
+        app.Step();
+
+        Assert.Equal(1, app.Log.Count("item event: 3"));
+        Assert.Equal(99, list.Item.CellCount);
+        Assert.Equal(["0", "1", "2", "4", "5"], list.Shown.Take(5).Select(SnappingLists.TextOf));
+    }
 }

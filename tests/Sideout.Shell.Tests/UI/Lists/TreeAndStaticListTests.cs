@@ -42,6 +42,17 @@ public class TreeAndStaticListTests
     }
 
     [Fact]
+    public void EachNodeKnowsTheDepthOfItsChildren()
+    {
+        using var app = new TestApp();
+        TreeMenus tree = TreeMenus.Create(app);
+        tree.Item.SetViewData(TreeMenus.Records(2, leaves: 1));
+
+        UITreeNodeItem node = tree.Menu.GetChild(0)!;
+        Assert.Equal((tree.Menu.treeDepth + 1, tree.Menu.treeDepth + 2), (node.treeDepth, node.GetChild(0)!.treeDepth));
+    }
+
+    [Fact]
     public void ClickingNodesFoldsTheOldestAndRaisesTheirPath()
     {
         using var app = new TestApp();

@@ -37,6 +37,30 @@ public sealed class HyperlinkTests : IDisposable
             Enumerable.Range(0, _text.Mesh.VertexCount).Where(i => _text.Mesh[i].Color == (Color32)color));
     }
 
+    [Theory]
+    [InlineData("See <a href=x>rules</a>.", "Seerules.")]
+    [InlineData("<color=#FF0000>rules</color> see <a href=x>rules</a>", "<color=#FF0000>rules</color>seerules")]
+    [InlineData("<color=red>q</color> <a href=x>zz</a> <color=red>zz</color>", "qzz <color=red>zz</color>")]
+    public void TheGlyphTextKeepsTheColourTagsOfWordsThatALinkShows(string markup, string glyphs)
+    {
+        _text.Text = markup;
+
+        _app.Step();
+
+        Assert.Equal(glyphs, _text.fixedText);
+    }
+
+    [Fact]
+    public void ALinkOfNoGlyphsHasABoxOfNoSizeWhereItStands()
+    {
+        _text.Text = "ab<a href=x></a>c";
+
+        _app.Step();
+
+        Rect box = Assert.Single(Assert.Single(_text.hyperlinkInfoList).BoxList);
+        Assert.Equal((Vector2.Zero, _text.Mesh[8].Position.AsVector2()), (box.Size, box.Min));
+    }
+
     [Fact]
     public void AWrappedLinkIsUnderlinedAndClickableOnBothLines()
     {
@@ -51,7 +75,7 @@ public sealed class HyperlinkTests : IDisposable
         Assert.Equal((2, 0), (boxes.Count, _text.hyperlinkInfoList[1].BoxList.Count));
         Assert.Equal(4 * (23 + 2), _text.Mesh.VertexCount);
         Assert.Equal((Color32)Color.Green, _text.Mesh.Vertices[^1].Color);
-        Assert.Equal(new Vector3(boxes[1].Min - new Vector2(8, 4), 0), _text.Mesh.Vertices[^1].Position);
+        Assert.Equal(new Vector3(boxes[1].Min - new Vector2(0, 4), 0), _text.Mesh.Vertices[^1].Position);
 
         boxes.ForEach(box => _app.Click(_text.Transform.TransformPoint(new Vector3(box.Center, 0)).AsVector2()));
         _app.Click(Spot.On(_text.Owner, new Vector2(0.1f, 0.85f)));

@@ -38,17 +38,25 @@ internal sealed class ListenerList(Action<NetworkMessage, Exception> report)
     }
 
     /// <summary>Calls every listener; one that throws is reported and keeps none of the others from running.</summary>
+    /// <remarks>
+    /// The lock is held throughout, so that once <see cref="Remove"/> has returned on another thread the listener is neither
+    /// running nor about to run. A listener may change the list itself: the lock lets its own thread in again, and the array
+    /// walked here is a snapshot.
+    /// </remarks>
     public void Deliver(NetworkMessage message)
     {
-        foreach (var listener in Volatile.Read(ref _listeners))
+        lock (_lock)
         {
-            try
+            foreach (var listener in _listeners)
             {
-                listener(message);
-            }
-            catch (Exception error)
-            {
-                report(message, error);
+                try
+                {
+                    listener(message);
+                }
+                catch (Exception error)
+                {
+                    report(message, error);
+                }
             }
         }
     }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Google.Protobuf;
 
 namespace NativeApp.RWFramework.Network;
@@ -42,7 +43,7 @@ public class MessageHandlerManager
         where T : IMessage<T>, new()
     {
         ArgumentNullException.ThrowIfNull(handler);
-        _typedHandlers[messageId] = new TypedHandler(typeof(T), DeserializeWithDefaultImpl<T>, parsed => handler((T)parsed));
+        _typedHandlers[messageId] = new TypedHandler(typeof(T), DeserializeWithDefaultImpl<T>, parsed => Invoke(handler, (T)parsed));
     }
 
     /// <summary>Removes the id's handlers of all three kinds.</summary>
@@ -112,6 +113,20 @@ public class MessageHandlerManager
             string cause = error.InnerException is { } inner ? $"\n内部异常: {inner.Message}\n内部异常堆栈: {inner.StackTrace}" : "";
             Log.Error(
                 $"[MessageHandlerManager] 处理类型化消息 {message.MessageId} 时出错: {error.Message}{cause}\n异常堆栈: {error.StackTrace}");
+        }
+    }
+
+    // A handler's own error reaches the log as the inner error of the delivery's, so that the entry tells it apart from a
+    // failed parse and keeps the stack of the hot-update code that raised it.
+    private static void Invoke<T>(Action<T> handler, T parsed)
+    {
+        try
+        {
+            handler(parsed);
+        }
+        catch (Exception error)
+        {
+            throw new TargetInvocationException(error);
         }
     }
 

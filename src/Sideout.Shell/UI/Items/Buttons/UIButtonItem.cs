@@ -25,7 +25,7 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
     public Material? GrayMaterial => field ??= UIWindow.GrayMat;
 
     /// <summary>That of the window above. It cannot be set.</summary>
-    public AssetGroup? AssetLoader
+    public virtual AssetGroup? AssetLoader
     {
         get => assetLoader ??= UIWindow.LoaderAbove(this);
         set => throw new NotImplementedException();
@@ -140,11 +140,18 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
         SetMaterial(material, binding);
     }
 
+    // The first sprite by name brings the image back to the alpha that it was made with, whether it was waited for or was
+    // held already.
     private void ShowNamed(Sprite? sprite)
     {
         Image?.Sprite = sprite;
+        if (initImage || _isHiddenForLoad)
+        {
+            _isHiddenForLoad = false;
+            SetAlpha(graphicAlpha);
+        }
+
         initImage = false;
-        EndHiding();
     }
 
     private void EndHiding()

@@ -10,7 +10,9 @@ public class UIToggleGroupItem : UIInteractableItem<UIToggleGroupData>
 
     public ToggleGroup? ToggleGroup => Cached(in toggleGroup);
 
-    /// <summary>The group's toggles on and below its object, active or not, in tree order. They are looked for once.</summary>
+    /// <summary>
+    /// The group's toggles on and below its object, active or not, in tree order. They are looked for once.
+    /// </summary>
     public List<Toggle> Toggles => toggles ??= FindToggles();
 
     /// <summary>The index of the toggle that is on. Callers rely on 0 when none is.</summary>
@@ -66,7 +68,10 @@ public class UIToggleGroupItem : UIInteractableItem<UIToggleGroupData>
         }
     }
 
-    private List<Toggle> FindToggles() => ToggleGroup is { } group
-        ? [.. Owner.GetAllInChildren<Toggle>(includeInactive: true).Where(toggle => toggle.Group == group)]
-        : [];
+    // Without a group on the object, the toggles kept are those that belong to no group either.
+    private List<Toggle> FindToggles()
+    {
+        ToggleGroup? group = ToggleGroup;
+        return [.. Owner.GetAllInChildren<Toggle>(includeInactive: true).Where(toggle => toggle.Group == group)];
+    }
 }

@@ -87,14 +87,15 @@ public partial class GroupListView : Behaviour, IUIScrollView<IUIItemData>
     /// <summary>Not supported.</summary>
     public void SetInertia(bool state) => throw new NotImplementedException();
 
-    /// <summary>Puts the cell at the viewport's leading edge. Near the end of the list, the scroll area then pulls it back.</summary>
+    /// <summary>
+    /// Puts the cell at the viewport's leading edge. Near the end of the list, the scroll area then pulls it back. A glide or a
+    /// coast under way goes on from there.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">There is no such cell. The list stays as it was.</exception>
     public void JumpToIndex(int index)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(index, maxCellIndex);
-        StopScrolling();
-        Area.Stop();
         MoveTo(OffsetOf(index));
         ShowFromFirstVisible();
     }
@@ -102,6 +103,7 @@ public partial class GroupListView : Behaviour, IUIScrollView<IUIItemData>
     /// <summary>
     /// Glides a vertical list to the row that the cell would have in one plain grid of the template's size, and no further than
     /// 5540 units. Groups and headers are not counted; the screens that call this allow for it. A horizontal list only stops.
+    /// A coast under way goes on beside the glide.
     /// </summary>
     public void ScrollToIndex(int index, float duration)
     {
@@ -113,7 +115,6 @@ public partial class GroupListView : Behaviour, IUIScrollView<IUIItemData>
 
         Vector2 step = CellTemplate.Size + new Vector2(cellPaddingX, cellPaddingY);
         int perRow = Math.Max((int)MathF.Floor((Content.Size.X + cellPaddingX) / step.X), 1);
-        Area.Stop();
         scrollToTweener = Content.TweenLocalY(Math.Min(index / perRow * step.Y, FarthestScroll), duration)
             .WithEase(scrollToEase).OnComplete(() => scrollToTweener = null);
     }

@@ -15,6 +15,9 @@ public class UITreeNodeItem : UIItemBase<TreeNodeData>, IUIItemContainer
     internal UITreeNodeItem? parent;
     internal bool isExpanded;
 
+    /// <summary>The depth of the node's children: its own depth and one.</summary>
+    internal int treeDepth;
+
     /// <summary>The real time at which this node, or one below it, was last expanded.</summary>
     internal float lastExpandTime;
 
@@ -41,6 +44,7 @@ public class UITreeNodeItem : UIItemBase<TreeNodeData>, IUIItemContainer
     /// <param name="treeDepth">The depth of the node's children.</param>
     public void SetValue(TreeNodeData data, List<SceneObject> nodeTemplate, int treeDepth, bool isRootNode, TreeMenuContext context)
     {
+        this.treeDepth = treeDepth;
         if (!isInit)
         {
             isInit = true;
