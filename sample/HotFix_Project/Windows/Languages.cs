@@ -12,7 +12,13 @@ public static class Languages
 {
     private const string Preference = "Language";
 
+    // Enough for every ping a player will see; past it a number's text is made each time, not kept.
+    private const int MostNumberTags = 1000;
+
     private static readonly AssetGroup Assets = new();
+
+    // The markup of a text with one number, by text and number: the ping line shows the same few again and again.
+    private static readonly Dictionary<(int TextId, long Number), string> NumberTags = [];
     private static TextAsset[] _tables = [];
     private static LanguageFontData? _fonts;
 
@@ -45,6 +51,25 @@ public static class Languages
     /// <summary>Makes a record show a text, with arguments for its placeholders.</summary>
     public static void Fill(UILanguageTextData record, int textId, params object?[] arguments) =>
         (record.languageId, record.parameters) = arguments.Length == 0 ? (Markup(textId), null) : ($"[FID:{textId}]", arguments);
+
+    /// <summary>
+    /// The same for a text with one number, as markup made once for each text and number and reused after: a line that is
+    /// set again every few seconds then makes nothing new once it has shown each value. The markup holds the number, so it
+    /// follows a change of language as it is.
+    /// </summary>
+    public static void Fill(UILanguageTextData record, int textId, long number)
+    {
+        if (!NumberTags.TryGetValue((textId, number), out string? tag))
+        {
+            tag = LanguageUtils.Format($"[FID:{textId}]", number);
+            if (NumberTags.Count < MostNumberTags)
+            {
+                NumberTags.Add((textId, number), tag);
+            }
+        }
+
+        (record.languageId, record.parameters) = (tag, null);
+    }
 
     private static void Apply(LanguageStyle language)
     {
