@@ -11,8 +11,8 @@ public sealed partial class Mesh : Asset
     private static readonly List<MeshVertex> NoVertices = [];
     private static readonly List<int> NoIndices = [];
 
-    private List<MeshVertex> _vertices = [];
-    private List<int> _indices = [];
+    private List<MeshVertex> _vertices = NoVertices;
+    private List<int> _indices = NoIndices;
     private readonly List<IndexRange> _subMeshes = [];
     private BoneWeights[] _weights = [];
     private Matrix4x4[] _bindPoses = [];
@@ -59,12 +59,8 @@ public sealed partial class Mesh : Asset
             _ = indices.Slice(range.Start, range.Count);
         }
 
-        if (PoolsStorage)
-        {
-            _vertices = Fit(_vertices, vertices.Length, MeshStorage.Shared.Vertices);
-            _indices = Fit(_indices, indices.Length, MeshStorage.Shared.Indices);
-        }
-
+        _vertices = Fit(_vertices, NoVertices, vertices.Length, MeshStorage.Shared.Vertices);
+        _indices = Fit(_indices, NoIndices, indices.Length, MeshStorage.Shared.Indices);
         Fill(_vertices, vertices);
         Fill(_indices, indices);
         Fill(_subMeshes, subMeshes.IsEmpty ? [Whole] : subMeshes);
@@ -117,11 +113,17 @@ public sealed partial class Mesh : Asset
         }
     }
 
-    private static List<T> Fit<T>(List<T> list, int count, MeshStorage.Shelf<T> shelf)
+    // The shared empty list stands for no storage yet; it is never filled.
+    private List<T> Fit<T>(List<T> list, List<T> none, int count, MeshStorage.Shelf<T> shelf)
     {
-        if (list.Capacity >= count)
+        if (list.Capacity >= count && (count == 0 || list != none))
         {
             return list;
+        }
+
+        if (!PoolsStorage)
+        {
+            return list == none ? new List<T>(count) : list;
         }
 
         shelf.Give(list);
