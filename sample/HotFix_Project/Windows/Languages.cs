@@ -17,6 +17,9 @@ public static class Languages
 
     private static readonly AssetGroup Assets = new();
 
+    // Lines that go back and forth between a few texts, such as the ping's between waiting and a number, show the same again.
+    private static readonly Dictionary<int, string> Markups = [];
+
     // The markup of a text with one number, by text and number: the ping line shows the same few again and again.
     private static readonly Dictionary<(int TextId, long Number), string> NumberTags = [];
     private static TextAsset[] _tables = [];
@@ -45,8 +48,16 @@ public static class Languages
     /// <summary>A text as a plain string, which will not follow a change of language.</summary>
     public static string Text(int textId, params object?[] arguments) => LanguageUtils.ToLanguageString(textId, arguments);
 
-    /// <summary>The markup that stands for a text. It also serves as an argument of another text.</summary>
-    public static string Markup(int textId) => $"[LID:{textId}]";
+    /// <summary>The markup that stands for a text, made once for each. It also serves as an argument of another text.</summary>
+    public static string Markup(int textId)
+    {
+        if (!Markups.TryGetValue(textId, out string? markup))
+        {
+            Markups.Add(textId, markup = $"[LID:{textId}]");
+        }
+
+        return markup;
+    }
 
     /// <summary>Makes a record show a text, with arguments for its placeholders.</summary>
     public static void Fill(UILanguageTextData record, int textId, params object?[] arguments) =>
