@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using NativeApp;
-using Sideout.App;
-using Sideout.Engine.Rendering;
-using Sideout.Sample.Tests;
 using Sideout.Sample.Tests.Startup;
 
 namespace Sideout.Benchmarks;
