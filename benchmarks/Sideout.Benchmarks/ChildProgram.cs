@@ -104,6 +104,34 @@ internal sealed class ChildProgram : IDisposable
         return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
     }
 
+    /// <summary>
+    /// Seconds on a processor so far of each of its threads, by the name that the thread gave itself; threads of one name are
+    /// added up. A thread that ended is not counted.
+    /// </summary>
+    public Dictionary<string, double> ThreadSeconds()
+    {
+        var seconds = new Dictionary<string, double>(StringComparer.Ordinal);
+        foreach (string task in Directory.EnumerateDirectories($"/proc/{Id}/task"))
+        {
+            try
+            {
+                string stat = File.ReadAllText($"{task}/stat");
+                int open = stat.IndexOf('(', StringComparison.Ordinal);
+                int close = stat.LastIndexOf(')');
+                string[] fields = stat[(close + 1)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                double used = (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+                string name = stat[(open + 1)..close];
+                seconds[name] = seconds.GetValueOrDefault(name) + used;
+            }
+            catch (IOException)
+            {
+                // The thread ended while it was read.
+            }
+        }
+
+        return seconds;
+    }
+
     /// <summary>Asks it to quit as a player's signal would, and waits for it; kills it if it does not.</summary>
     public void Dispose()
     {

@@ -1,9 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using NativeApp;
-using Sideout.App;
-using Sideout.Engine.Rendering;
-using Sideout.Sample.Tests;
 using Sideout.Sample.Tests.Startup;
 
 namespace Sideout.Benchmarks;
@@ -16,19 +12,15 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
 {
     private const double Megabyte = 1 << 20;
 
-    // What the sample logs once the match's hall has loaded and the first rally starts.
-    private const string HallReady = "The hall is ready";
-
     // 900 frames at the app's rate, though the software driver draws fewer. A rally is over within a few seconds; a player's
     // replay then starts the next.
     private static readonly TimeSpan RallyTime = TimeSpan.FromSeconds(30);
     private static readonly TimeSpan ReplayTime = TimeSpan.FromSeconds(6);
     private static readonly TimeSpan BareTime = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
     public IEnumerable<Row> Run()
     {
-        Places places = Places.Find();
+        PlayerInWindow.Places places = PlayerInWindow.Places.Find();
         using X11Display display = X11Display.TryStart()
             ?? throw new InvalidOperationException("No virtual X server (Xvfb) can be started here; ./bench installs one.");
 
@@ -57,58 +49,20 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
     }
 
     /// <summary>Logs in, opens the match from the home screen, and watches the rallies, starting a new one now and then.</summary>
-    private static MemoryMap PlayRally(ChildProgram program, string log, X11Display display, Places places)
+    private static MemoryMap PlayRally(ChildProgram program, string log, X11Display display, PlayerInWindow.Places places)
     {
-        string window = LeadIntoRally(program, log, display, places);
+        var player = new PlayerInWindow(program, log, display, places);
+        player.LogIn();
+        player.OpenMatch();
         var watch = Stopwatch.StartNew();
         return Watch(program.Id, RallyTime, () =>
         {
             if (watch.Elapsed > ReplayTime)
             {
-                Click(display, window, places.Replay);
+                player.Replay();
                 watch.Restart();
             }
         });
-    }
-
-    /// <summary>
-    /// Logs in and opens the match from the home screen, once the app is ready; gives the window's id once the match's hall
-    /// has loaded.
-    /// </summary>
-    internal static string LeadIntoRally(ChildProgram program, string log, X11Display display, Places places)
-    {
-        program.WaitUntilReady();
-        string window = display.Tool("search", "--sync", "--name", $"^{DesktopApp.Title}$").Split('\n')[0];
-        WaitForScreens(log, 1);
-        Click(display, window, places.Name);
-        display.Tool("type", "--delay", "20", "Libero");
-        Click(display, window, places.LogIn);
-        WaitForScreens(log, 2);
-        Click(display, window, places.Match);
-        WaitForScreens(log, 3);
-        WaitFor(() => File.ReadAllText(log).Contains(HallReady, StringComparison.Ordinal), "The match's hall never loaded.");
-        return window;
-    }
-
-    internal static void Click(X11Display display, string window, Vector2 place) =>
-        display.Tool("mousemove", "--window", window, $"{place.X:0}", $"{place.Y:0}", "click", "1");
-
-    // Each screen says so in the log once its opening animation lets the player in.
-    private static void WaitForScreens(string log, int count) =>
-        WaitFor(() => File.ReadAllText(log).Split("OnAnimationAllowInput:Open").Length > count, $"Screen {count} never opened.");
-
-    private static void WaitFor(Func<bool> condition, string failure)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (watch.Elapsed > Patience)
-            {
-                throw new InvalidOperationException(failure);
-            }
-
-            Thread.Sleep(50);
-        }
     }
 
     /// <summary>The process's mappings at the moment, of those looked at ten times a second, when it was most resident.</summary>
@@ -137,25 +91,4 @@ internal sealed class ResidentMemoryBenchmark : IBenchmark
 
     /// <summary>A process's mappings when it was most resident while watched, and the most it was ever resident, in bytes.</summary>
     private sealed record Held(MemoryMap Most, long Highest);
-
-    /// <summary>Where a player clicks in a window of the reference size, y downwards, as the sample drawn in this process shows.</summary>
-    internal sealed record Places(Vector2 Name, Vector2 LogIn, Vector2 Match, Vector2 Replay, Vector2 Skill)
-    {
-        public static Places Find()
-        {
-            using var sample = new SampleRun(new SampleOptions { Draws = true });
-            sample.Launch();
-            UIWindow login = sample.WaitForScreen("LoginScreen");
-            (Vector2 name, Vector2 logIn) = (InWindow(login.At("Name")), InWindow(login.At("LogIn")));
-            sample.App.Type(login.At("Name"), "Libero");
-            sample.App.Click(login.At("LogIn"));
-            UIWindow home = sample.WaitForScreen("HomeScreen");
-            Vector2 match = InWindow(home.At("Match"));
-            sample.App.Click(home.At("Match"));
-            UIWindow rally = sample.WaitForScreen("MatchScreen");
-            return new Places(name, logIn, match, InWindow(rally.At("Replay")), InWindow(rally.At("Skill")));
-        }
-
-        private static Vector2 InWindow(Spot spot) => new(spot.Pixel.X, Screen.Height - spot.Pixel.Y);
-    }
 }

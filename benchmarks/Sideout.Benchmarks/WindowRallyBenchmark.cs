@@ -1,7 +1,6 @@
 using System.Globalization;
 using Sideout.App;
 using Sideout.Sample.Tests.Startup;
-using static Sideout.Benchmarks.ResidentMemoryBenchmark;
 
 namespace Sideout.Benchmarks;
 
@@ -21,7 +20,7 @@ internal sealed class WindowRallyBenchmark : IBenchmark
 
     public IEnumerable<Row> Run()
     {
-        Places places = Places.Find();
+        PlayerInWindow.Places places = PlayerInWindow.Places.Find();
         using X11Display display = X11Display.TryStart()
             ?? throw new InvalidOperationException("No virtual X server (Xvfb) can be started here; ./bench installs one.");
 
@@ -49,7 +48,7 @@ internal sealed class WindowRallyBenchmark : IBenchmark
     }
 
     /// <summary>Starts the app at a quality level, leads it into the match, and counts its frames over a few rounds.</summary>
-    private static int[] PlayRallies(X11Display display, Places places, int level)
+    private static int[] PlayRallies(X11Display display, PlayerInWindow.Places places, int level)
     {
         using var served = new ServedApp();
 
@@ -57,18 +56,20 @@ internal sealed class WindowRallyBenchmark : IBenchmark
         Directory.CreateDirectory(served.Data);
         File.WriteAllText(Path.Combine(served.Data, "preferences.json"), $"{{ \"Quality\": {{ \"integer\": {level} }} }}");
         using ChildProgram program = served.Start(display.Name);
-        string window = LeadIntoRally(program, AppProcess.LogFile(served.Data), display, places);
-        using var frames = new PresentedFrames(display.Name, ulong.Parse(window, CultureInfo.InvariantCulture));
+        var player = new PlayerInWindow(program, AppProcess.LogFile(served.Data), display, places);
+        player.LogIn();
+        player.OpenMatch();
+        using var frames = new PresentedFrames(display.Name, ulong.Parse(player.Window, CultureInfo.InvariantCulture));
         TimeSpan start = frames.Now;
         for (int round = 0; round < Rounds; round++)
         {
             if (round > 0)
             {
-                Click(display, window, places.Replay);
+                player.Replay();
             }
 
             Thread.Sleep(RallyTime);
-            Click(display, window, places.Skill);
+            player.Skill();
             Thread.Sleep(SkillTime);
         }
 

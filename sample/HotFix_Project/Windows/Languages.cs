@@ -12,7 +12,16 @@ public static class Languages
 {
     private const string Preference = "Language";
 
+    // Enough for every ping a player will see; past it a number's text is made each time, not kept.
+    private const int MostNumberTags = 1000;
+
     private static readonly AssetGroup Assets = new();
+
+    // Lines that go back and forth between a few texts, such as the ping's between waiting and a number, show the same again.
+    private static readonly Dictionary<int, string> Markups = [];
+
+    // The markup of a text with one number, by text and number: the ping line shows the same few again and again.
+    private static readonly Dictionary<(int TextId, long Number), string> NumberTags = [];
     private static TextAsset[] _tables = [];
     private static LanguageFontData? _fonts;
 
@@ -39,12 +48,39 @@ public static class Languages
     /// <summary>A text as a plain string, which will not follow a change of language.</summary>
     public static string Text(int textId, params object?[] arguments) => LanguageUtils.ToLanguageString(textId, arguments);
 
-    /// <summary>The markup that stands for a text. It also serves as an argument of another text.</summary>
-    public static string Markup(int textId) => $"[LID:{textId}]";
+    /// <summary>The markup that stands for a text, made once for each. It also serves as an argument of another text.</summary>
+    public static string Markup(int textId)
+    {
+        if (!Markups.TryGetValue(textId, out string? markup))
+        {
+            Markups.Add(textId, markup = $"[LID:{textId}]");
+        }
+
+        return markup;
+    }
 
     /// <summary>Makes a record show a text, with arguments for its placeholders.</summary>
     public static void Fill(UILanguageTextData record, int textId, params object?[] arguments) =>
         (record.languageId, record.parameters) = arguments.Length == 0 ? (Markup(textId), null) : ($"[FID:{textId}]", arguments);
+
+    /// <summary>
+    /// The same for a text with one number, as markup made once for each text and number and reused after: a line that is
+    /// set again every few seconds then makes nothing new once it has shown each value. The markup holds the number, so it
+    /// follows a change of language as it is.
+    /// </summary>
+    public static void Fill(UILanguageTextData record, int textId, long number)
+    {
+        if (!NumberTags.TryGetValue((textId, number), out string? tag))
+        {
+            tag = LanguageUtils.Format($"[FID:{textId}]", number);
+            if (NumberTags.Count < MostNumberTags)
+            {
+                NumberTags.Add((textId, number), tag);
+            }
+        }
+
+        (record.languageId, record.parameters) = (tag, null);
+    }
 
     private static void Apply(LanguageStyle language)
     {

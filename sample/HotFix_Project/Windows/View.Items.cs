@@ -39,6 +39,9 @@ public abstract partial class View
     protected void SetText(string item, int textId, params object?[] arguments) =>
         Languages.Fill(Set<UILanguageTextData>(item), textId, arguments);
 
+    /// <summary>The same for a text with one number, which makes nothing new when a number comes again.</summary>
+    protected void SetText(string item, int textId, long number) => Languages.Fill(Set<UILanguageTextData>(item), textId, number);
+
     /// <summary>The same for the label of a button or a toggle, which has no name of its own to go by.</summary>
     protected void SetLabel(string item, int textId, params object?[] arguments)
     {

@@ -42,6 +42,8 @@ public sealed class PropertyBlock
         if (source != this)
         {
             Clear();
+            _vectors.EnsureCapacity(source._vectors.Count);
+            _textures.EnsureCapacity(source._textures.Count);
             Overlay(source);
         }
     }

@@ -70,7 +70,8 @@ public class QN_GhostController : Behaviour
 
         foreach (SkinnedMeshRenderer part in skinnedMesh)
         {
-            var pose = new Mesh();
+            // A batch every fifth of a second, each afterimage hundreds of KB: their storage goes round instead of being made anew.
+            var pose = new Mesh { PoolsStorage = true };
             part.BakePose(pose);
             var ghost = new QNGhostControllerItem(pose, new Material(template));
             (ghost.position, ghost.rotation) = (Transform.Position, Transform.Rotation);

@@ -49,6 +49,9 @@ public class GhostTrailTests
         app.Step(1, 0);
 
         Assert.Equal(live - 6, Graphics.Stats.LiveObjects);
+
+        // Their vertices and indices wait for the next afterimages, instead of being made anew for each.
+        Assert.Equal(6 * 2, MeshStorage.Shared.IdleCount);
     }
 
     [Fact]
