@@ -37,6 +37,31 @@ public sealed class TourTests
     }
 
     [Fact]
+    public void EveryTextOfEveryStopFitsInEveryLanguageAndAtBothSizes()
+    {
+        using var sample = new SampleRun().Launch();
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        sample.App.Type(login.At("Name"), "排球が大好きなリベロ");
+        sample.App.Click(login.At("LogIn"));
+        List<string> faults = [];
+        foreach ((int width, int height) in new[] { (1280, 720), (1280, 400) })
+        {
+            Screen.Resize(width, height);
+            foreach (LanguageStyle language in new[] { LanguageStyle.English, LanguageStyle.Chinese, LanguageStyle.Japanese })
+            {
+                sample.SwitchLanguage(language);
+                new Tour(sample).Round(stop =>
+                {
+                    string where = $"{stop}.{language}.{width}x{height}";
+                    faults.AddRange(TextFaults.OfShownTexts(language).Select(fault => $"{where}: {fault}"));
+                });
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void GoingRoundAgainAndAgainLeavesNoMoreBehindThanTheFirstRound()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();

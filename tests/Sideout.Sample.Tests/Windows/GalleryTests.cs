@@ -116,6 +116,21 @@ public class GalleryTests
     }
 
     [Fact]
+    public void ChineseAndJapaneseTextsWriteTheirMarksInFullWidth()
+    {
+        string folder = Path.Combine(SampleBuild.Ensure().ContentFolders[0], "Assets", "Language");
+        string[] halfWidth =
+        [
+            .. Directory.GetFiles(folder, "*.zh.txt").Concat(Directory.GetFiles(folder, "*.ja.txt")).SelectMany(File.ReadLines)
+                .Where(line => line.Contains("...", StringComparison.Ordinal)
+                    || Enumerable.Range(1, Math.Max(0, line.Length - 1)).Any(i =>
+                        TextFaults.IsWide(line[i - 1]) && "!?,;:".Contains(line[i], StringComparison.Ordinal))),
+        ];
+
+        Assert.Empty(halfWidth);
+    }
+
+    [Fact]
     public void EveryTextHasOneOwnerAndBothTranslations()
     {
         var tables = Directory.GetFiles(Path.Combine(SampleBuild.Ensure().ContentFolders[0], "Assets", "Language"), "*.txt")
