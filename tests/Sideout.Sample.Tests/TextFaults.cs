@@ -1,7 +1,7 @@
 using System.Globalization;
+using NativeApp;
 using Sideout.Engine.Rendering;
 using Sideout.Engine.Text;
-using NativeApp;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests;
