@@ -75,11 +75,10 @@ internal sealed class HomeMusicGenerator : ContentGenerator
         }
 
         track.Echo(0.3f, Eighth / 3);
-        // The shaker carries the upper half of the bars, so it rings on each eighth for most of it.
-        (float[] kick, float[] clap, float[] shaker, float[] open) = (Kick(), Clap(), Shaker(0.16f), Shaker(0.3f));
+        (float[] kick, float[] clap, float[] shaker, float[] open) = (Kick(), Clap(), Shaker(), Shaker(0.22f));
         for (int step = 0; step < Bars.Length * 8; step++)
         {
-            track.Add(step * Eighth, step % 8 == 7 ? open : shaker, step % 2 == 0 ? 0.12f : 0.2f, pan: 0.3f);
+            track.Add(step * Eighth, step % 8 == 7 ? open : shaker, step % 2 == 0 ? 0.07f : 0.13f, pan: 0.3f);
             track.Add(step * Eighth, kick, step % 8 is 0 or 3 or 4 ? 0.55f : 0);
             track.Add(step * Eighth, clap, step % 4 == 2 ? 0.26f : 0, pan: -0.15f);
         }
