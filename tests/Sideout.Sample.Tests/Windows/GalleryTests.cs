@@ -61,8 +61,7 @@ public class GalleryTests
                 sample.Snap(language == LanguageStyle.English ? name : $"{name}.{language}");
                 Assert.All(SceneTree.FindAll<Label>().Where(label => label.IsRunning), label =>
                     Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
-                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && !ScreenActions.Fits(label))
-                    .Select(label => $"{name}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
+                misfits.AddRange(TextFaults.OfShownTexts(language).Select(fault => $"{name}.{language}: {fault}"));
             }
         }
 
