@@ -1,5 +1,4 @@
 using NativeApp;
-using UI.BattlePass;
 
 namespace Sample;
 
