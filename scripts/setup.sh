@@ -5,7 +5,7 @@ export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
 
 # What the app needs to draw, show text and play video, by Debian's names.
 app_packages=(libgl1 libegl1 libgl1-mesa-dri libfontconfig1 libx11-6 libxext6 libxcursor1 libxi6 libxrandr2 libxfixes3
-  ffmpeg fonts-noto-core fonts-noto-cjk)
+  ffmpeg fonts-noto-core fonts-noto-cjk fonts-noto-color-emoji)
 
 fail() {
   echo "$*" >&2

@@ -17,10 +17,13 @@ internal abstract class ArtGenerator : ContentGenerator
         using SKImage image = surface.Snapshot();
         using SKData png = image.Encode();
         Write(path, png.ToArray());
+        // Drawn at twice the reference size, a picture is shrunk in every window but a large one, and an icon by four or
+        // more in a low one: without its smaller copies every second row of pixels is skipped, and its edges turn jagged.
         Write(path + AssetImport.SettingsSuffix, JsonSerializer.Serialize(new
         {
             pixelsPerUnit = 100 * density,
             border = Enumerable.Repeat(border * density, 4),
+            mipmaps = true,
         }));
     }
 }

@@ -1,4 +1,5 @@
 using AudioVisualizer;
+using NativeApp;
 
 namespace Sample;
 
@@ -10,12 +11,20 @@ public sealed class HomeScreen : GameScreen
 {
     private const int BarCount = 22;
 
+    // The cat walks two rows of the yard, the far one nearer the back wall; there it is drawn smaller, as it would be seen.
+    private const float NearRow = -55;
+    private const float FarRow = 55;
+    private const float FarScale = 0.78f;
+
+    private Transform? _cat;
+
     // What the ping line shows, so that it is set again only when that changes.
     private (bool IsOnline, long? Ping, string? Trouble) _shown = (false, -1, null);
 
     protected override void OnOpen()
     {
         SpectrumBars.Play(Find<Transform>("Bar"), Find<AudioVisualizerManager>("Stage"), BarCount);
+        _cat = Find<HomeCatAnim>("Cat").catRootObj?.Transform;
         OnWay("Match", () => new MatchScreen());
         OnWay("Draw", () => new DrawScreen());
         OnWay("BattlePass", () => new BattlePassScreen());
@@ -30,9 +39,26 @@ public sealed class HomeScreen : GameScreen
         ShowPlayer();
     }
 
-    protected override void OnFrame() => ShowPing();
+    protected override void OnFrame()
+    {
+        ShowPing();
+        SizeCatByDepth();
+    }
 
     protected override void OnClose() => GameSession.Current.Changed -= ShowPlayer;
+
+    // The cat turns by a mirrored scale, which is kept.
+    private void SizeCatByDepth()
+    {
+        if (_cat is not { } cat)
+        {
+            return;
+        }
+
+        float depth = Math.Clamp((cat.LocalPosition.Y - NearRow) / (FarRow - NearRow), 0, 1);
+        float size = 1 + ((FarScale - 1) * depth);
+        cat.LocalScale = new Vector3(cat.LocalScale.X < 0 ? -size : size, size, 1);
+    }
 
     /// <summary>A button that opens a new screen of its kind over this one at each click.</summary>
     private void OnWay(string button, Func<GameScreen> screen) => OnClick(button, () => Navigator.Open(screen()).Forget());

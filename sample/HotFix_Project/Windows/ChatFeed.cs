@@ -1,4 +1,5 @@
 using NativeApp;
+using Tovu;
 
 namespace Sample;
 
@@ -51,8 +52,18 @@ public sealed class ChatFeed
 
     private static void Size(Transform cell)
     {
-        if (cell.Owner.Get<ChatTextCellItemScript>() is { } script)
+        if (cell.Owner.Get<ChatTextCellItemScript>() is not { } script)
         {
+            return;
+        }
+
+        script.SetItemData(timerShow: false, isPic: false, isSysChar: false, isShowItem: false);
+
+        // Only now has the text its width, at which a wrap may leave a mark such as "。" alone on a line.
+        if (script.mMsgText is { } text && StringUtility.TextDisplayOptimizer.OptimizeText(text, text.Text, -1) is var broken
+            && broken != text.Text)
+        {
+            text.Text = broken;
             script.SetItemData(timerShow: false, isPic: false, isSysChar: false, isShowItem: false);
         }
     }

@@ -13,6 +13,9 @@ public sealed class UIRoot : SystemBase
     // Never unloaded, which also keeps the bundles of the shared templates and sprites open.
     private static readonly AssetGroup Assets = new();
 
+    // The marks that close what they follow, in both widths: a line that began with one would read as a stray mark.
+    private static readonly char[] NoLineStarts = [.. "、。，．：；！？）」』】〉》…・,.:;!?)]}>%"];
+
     private static ComponentsBinder? _parts;
     private static int _blockers;
 
@@ -28,6 +31,7 @@ public sealed class UIRoot : SystemBase
         _parts = root?.Get<ComponentsBinder>();
 
         UIWindow.GrayMat = Shader.Find("UI/Gray") is { } gray ? new Material(gray) : null;
+        StringUtility.TextDisplayOptimizer.UpdatePunctuations(NoLineStarts);
         CustomText.textOptimizer = StringUtility.TextDisplayOptimizer.OptimizeText;
     }
 

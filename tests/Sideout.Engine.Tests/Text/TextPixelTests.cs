@@ -63,6 +63,28 @@ public sealed class TextPixelTests
         Assert.Equal((new Color32(0, 0, 0), new Color32(255, 0, 0)), (shown[50, 50], shown[20, 50]));
     }
 
+    [Theory]
+    [InlineData("😀")]
+    [InlineData("🏐")]
+    public void An_emoji_comes_in_its_own_colours_from_the_emoji_face_whatever_the_label_s_colour(string emoji)
+    {
+        using var app = new DrawingApp(Width, Height);
+        Label label = TestCanvas.Create().AddRect<Label>(10, 10, 200, 80);
+        (label.Text, label.FontSize, label.Color) = ($"A{emoji}", 48, Color.Red);
+        Picture shown = app.Draw();
+        shown.Save($"Emoji.{char.ConvertToUtf32(emoji, 0):X}");
+
+        // The box of a missing glyph, and a glyph of a text face, come out in the label's red like its letter.
+        int ownColours = 0;
+        for (int i = 0; i < Width * Height; i++)
+        {
+            (int y, int x) = Math.DivRem(i, Width);
+            ownColours += shown[x, y].G > 100 ? 1 : 0;
+        }
+
+        Assert.InRange(ownColours, 400, Width * Height);
+    }
+
     private static SKBitmap DrawStraight(string text, string family, float size, Vector2 origin)
     {
         var bitmap = new SKBitmap(Width, Height);

@@ -24,7 +24,7 @@ public sealed class HomeFlowTests
         Assert.Equal(("Welcome, Libero!", "Coins: 0"), (home.TextOf("Welcome"), home.TextOf("Coins")));
         Assert.False(home.Find<Transform>("Back").Owner.Active);
         sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
-        Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").ChildCount, Music()));
+        Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").Children.ToArray().Count(bar => bar.Owner.Active), Music()));
         LooksRightInEveryLanguage(sample, "HomeScreen");
 
         sample.App.Click(home.At("Gallery"));
@@ -90,8 +90,7 @@ public sealed class HomeFlowTests
             sample.Snap(language == LanguageStyle.English ? screen : $"{screen}.{language}");
             Label[] shown = [.. SceneTree.FindAll<Label>().Where(label => label.IsRunning)];
             Assert.All(shown, label => Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
-            Assert.Empty(shown.Where(label => !ScreenActions.Fits(label))
-                .Select(label => $"{language}: \"{label.Text}\" of {label.Owner.Name}"));
+            Assert.Empty(TextFaults.OfShownTexts(language).Select(fault => $"{screen}.{language}: {fault}"));
         }
     }
 

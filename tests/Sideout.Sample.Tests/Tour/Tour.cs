@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using NativeApp;
 using Sideout.Engine.UI;
 using Sideout.Engine.Video;
@@ -54,7 +55,7 @@ internal sealed class Tour(SampleRun sample)
                 break;
             case "Draw":
                 App.Click(screen.At("Draw"));
-                App.StepUntil(() => screen.Find<Transform>("SkipDrag").Owner.Active && screen.TextOf("Status") == "Drag the book to the left to open it.");
+                App.StepUntil(() => screen.Find<Transform>("SkipDrag").Owner.Active && screen.TextOf("Status") == LanguageUtils.ToLanguageString(407, []));
                 App.Click(screen.At("SkipDrag"));
                 App.StepUntil(() => screen.Find<Transform>("CardView").Owner.Active);
                 sample.Settle();
@@ -68,7 +69,7 @@ internal sealed class Tour(SampleRun sample)
                 break;
             case "Shop":
                 App.Click(screen.At("Buy60"));
-                App.StepUntil(() => screen.TextOf("Status")?.StartsWith("Bought 60 coins.", StringComparison.Ordinal) == true);
+                App.StepUntil(() => Shows(screen.TextOf("Status"), 3527));
                 sample.Settle();
                 break;
             case "Extras":
@@ -121,6 +122,14 @@ internal sealed class Tour(SampleRun sample)
         App.Click(video.At("Skip"));
         App.StepUntil(() => !video.IsAlive);
         sample.Settle();
+    }
+
+    /// <summary>Whether a label shows that text, in the language in use, whatever its arguments.</summary>
+    private static bool Shows(string? shown, int textId)
+    {
+        const string Argument = "\u0001";
+        string pattern = string.Join(".+", LanguageUtils.ToLanguageString(textId, [Argument, Argument]).Split(Argument).Select(Regex.Escape));
+        return shown is not null && Regex.IsMatch(shown, $"^{pattern}$", RegexOptions.Singleline);
     }
 
     /// <summary>Runs frames until the video shows that frame or a later one, or has ended.</summary>

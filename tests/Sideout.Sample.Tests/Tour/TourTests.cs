@@ -37,6 +37,31 @@ public sealed class TourTests
     }
 
     [Fact]
+    public void EveryTextOfEveryStopFitsInEveryLanguageAndAtBothSizes()
+    {
+        using var sample = new SampleRun().Launch();
+        UIWindow login = sample.WaitForScreen("LoginScreen");
+        sample.App.Type(login.At("Name"), "排球が大好きなリベロ");
+        sample.App.Click(login.At("LogIn"));
+        List<string> faults = [];
+        foreach ((int width, int height) in new[] { (1280, 720), (1280, 400) })
+        {
+            Screen.Resize(width, height);
+            foreach (LanguageStyle language in new[] { LanguageStyle.English, LanguageStyle.Chinese, LanguageStyle.Japanese })
+            {
+                sample.SwitchLanguage(language);
+                new Tour(sample).Round(stop =>
+                {
+                    string where = $"{stop}.{language}.{width}x{height}";
+                    faults.AddRange(TextFaults.OfShownTexts(language).Select(fault => $"{where}: {fault}"));
+                });
+            }
+        }
+
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    [Fact]
     public void GoingRoundAgainAndAgainLeavesNoMoreBehindThanTheFirstRound()
     {
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
@@ -60,22 +85,29 @@ public sealed class TourTests
             $"After the second round: {second}; after the third: {third}.");
     }
 
-    /// <summary>The spectrum's bars that do not rise by a few pixels at least once in a few seconds of the music.</summary>
+    /// <summary>
+    /// The spectrum's bars that do not rise by a few pixels at least once in a few seconds of the music, or whose mean height
+    /// is a small share of the mean of all: a row whose one end stays flat looks half dead.
+    /// </summary>
     private static IEnumerable<int> BarsThatStayLow(SampleRun sample, UIWindow home)
     {
         const float LeastRise = 4;
-        Transform[] bars = [.. home.Find<Transform>("Bars").Children];
+        const float LeastShareOfMean = 0.15f;
+        Transform[] bars = [.. home.Find<Transform>("Bars").Children.ToArray().Where(bar => bar.Owner.Active)];
         var highest = new float[bars.Length];
+        var sum = new float[bars.Length];
         for (int frame = 0; frame < 150; frame++)
         {
             sample.App.Step();
             for (int i = 0; i < bars.Length; i++)
             {
-                highest[i] = Math.Max(highest[i], Spot.On(bars[i].Owner, Vector2.One).Pixel.Y - Spot.On(bars[i].Owner, Vector2.Zero).Pixel.Y);
+                float height = Spot.On(bars[i].Owner, Vector2.One).Pixel.Y - Spot.On(bars[i].Owner, Vector2.Zero).Pixel.Y;
+                (highest[i], sum[i]) = (Math.Max(highest[i], height), sum[i] + height);
             }
         }
 
-        return Enumerable.Range(0, bars.Length).Where(i => highest[i] < LeastRise);
+        float least = LeastShareOfMean * sum.Average();
+        return Enumerable.Range(0, bars.Length).Where(i => highest[i] < LeastRise || sum[i] < least);
     }
 
     private static Counts CountAfterSweep(SampleRun sample)

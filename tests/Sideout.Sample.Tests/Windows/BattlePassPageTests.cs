@@ -13,11 +13,11 @@ public class BattlePassPageTests
         using var sample = new SampleRun(new SampleOptions { Draws = true }).Launch();
         sample.LogIn("Libero");
         UIWindow page = sample.OpenPage("BattlePassPage");
-        Assert.Equal(("Level 18 of 60 · 18 rewards to claim", "Levels 1 to 7 in view"), (page.TextOf("Status"), page.TextOf("InView")));
+        Assert.Equal(("Level 18 of 60 · 18 rewards to claim", (0, 6)), (page.TextOf("Status"), InView(page)));
         Picture before = sample.Snap("BattlePassPage.start");
 
         sample.App.Drag(page.At("Track"), new Vector2(-680, 0));
-        Assert.Equal("Levels 6 to 12 in view", page.TextOf("InView"));
+        Assert.Equal((5, 11), InView(page));
         Assert.Equal("Level 7", Cell(page, 6).Owner.GetInChildren<Label>()?.Text);
 
         sample.App.Click(Cell(page, 6).Owner.Transform.Find("Claim")!.Owner);
@@ -33,7 +33,19 @@ public class BattlePassPageTests
 
         sample.App.Click(page.At("Weekly"));
         var weekly = page.Find<BattlePassStaticGroup>("Weekly");
-        Assert.Equal((3 * 208 + 2 * 8 + 16, 2 * 208 + 8 + 16), (weekly.Size.X, page.Find<BattlePassStaticGroup>("Daily").Size.X));
+        Assert.Equal((2 * 204 + 8 + 16, 2 * 204 + 8 + 16), (weekly.Size.X, page.Find<BattlePassStaticGroup>("Daily").Size.X));
+
+        // Both groups stand in the well whole.
+        var missions = page.Find<RectTransform>("Missions");
+        Assert.InRange(((RectTransform)missions.Find("Content")!).Size.X, 1, missions.Rect.Width);
+    }
+
+    /// <summary>The first and the last level whose cell is in sight.</summary>
+    private static (int First, int Last) InView(UIWindow page)
+    {
+        var track = page.Find<BattlePassScrollView>("Track");
+        int[] shown = [.. Enumerable.Range(0, 60).Where(index => track.CellInViewport(index, out _))];
+        return (shown[0], shown[^1]);
     }
 
     private static BattlePassScrollCell Cell(UIWindow page, int index) => Assert.Single(Cells(page), cell => cell.Index == index);

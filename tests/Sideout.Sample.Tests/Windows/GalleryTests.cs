@@ -61,8 +61,7 @@ public class GalleryTests
                 sample.Snap(language == LanguageStyle.English ? name : $"{name}.{language}");
                 Assert.All(SceneTree.FindAll<Label>().Where(label => label.IsRunning), label =>
                     Assert.DoesNotMatch(@"\[[LF]ID:", label.Text));
-                misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && !ScreenActions.Fits(label))
-                    .Select(label => $"{name}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
+                misfits.AddRange(TextFaults.OfShownTexts(language).Select(fault => $"{name}.{language}: {fault}"));
             }
         }
 
@@ -113,6 +112,21 @@ public class GalleryTests
             Assert.Equal((true, false), (lower.Visible, upper.IsAlive));
             Assert.Null(AssetUtils.GetAssetCache("pennant.png"));
         }
+    }
+
+    [Fact]
+    public void ChineseAndJapaneseTextsWriteTheirMarksInFullWidth()
+    {
+        string folder = Path.Combine(SampleBuild.Ensure().ContentFolders[0], "Assets", "Language");
+        string[] halfWidth =
+        [
+            .. Directory.GetFiles(folder, "*.zh.txt").Concat(Directory.GetFiles(folder, "*.ja.txt")).SelectMany(File.ReadLines)
+                .Where(line => line.Contains("...", StringComparison.Ordinal)
+                    || Enumerable.Range(1, Math.Max(0, line.Length - 1)).Any(i =>
+                        TextFaults.IsWide(line[i - 1]) && "!?,;:".Contains(line[i], StringComparison.Ordinal))),
+        ];
+
+        Assert.Empty(halfWidth);
     }
 
     [Fact]

@@ -103,8 +103,9 @@ public class SettingsTests
                 sample.SwitchLanguage(language);
                 sample.Snap($"{screen}.{language}");
                 misfits.AddRange(SceneTree.FindAll<Label>().Where(label => label.IsRunning && label.Transform.IsWithin(window.Transform))
-                    .Where(label => label.Text.Contains("ID:") || !ScreenActions.Fits(label))
-                    .Select(label => $"{screen}.{language}: \"{label.Text}\" of {label.Owner.Name} in {label.PixelAdjustedRect.Size}"));
+                    .Where(label => label.Text.Contains("ID:"))
+                    .Select(label => $"{screen}.{language}: \"{label.Text}\" of {label.Owner.Name} is not translated"));
+                misfits.AddRange(TextFaults.OfShownTexts(language).Select(fault => $"{screen}.{language}: {fault}"));
             }
 
             sample.App.Click(window.At("Back"));

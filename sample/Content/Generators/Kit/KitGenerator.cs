@@ -54,6 +54,13 @@ internal sealed class KitGenerator : ArtGenerator
         Icons(LineIcons, Brush.Stroke(White, 2.2f));
         Icons(SolidIcons, Brush.Stroke(White, 2f), Brush.Fill(White));
         Picture("Assets/Kit/kit_ball.png", 160, 160, canvas => Scenery.Ball(canvas, 80, 80, 79));
+
+        // The start screens show the wordmark that the opening video ends on, so that the game has one logo.
+        Picture("Assets/Kit/logo.png", (int)Opening.Title.Width + 40, (int)(Opening.Title.Bottom - Opening.Title.Top), canvas =>
+        {
+            canvas.Translate(20, -Opening.Title.Top);
+            Opening.Title.DrawWhole(canvas);
+        });
         Picture("Assets/Backdrops/hall.png", Scenery.Width, Scenery.Height, Scenery.Hall, density: 1.5f);
     }
 

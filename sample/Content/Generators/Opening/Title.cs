@@ -8,6 +8,13 @@ internal static class Title
     public const float Start = 3.5f;
     public const float Complete = 4.3f;
 
+    /// <summary>The extent of the whole wordmark, in the units of <see cref="DrawWhole"/>.</summary>
+    public const float Width = 680;
+
+    public const float Top = -150;
+
+    public const float Bottom = 60;
+
     private static readonly (string Strokes, SKColor Color)[] Letters =
     [
         ("M76-108C62-128 10-128 10-94C10-60 80-70 80-34C80 4 22 2 4-20", Palette.Cream),
@@ -30,19 +37,41 @@ internal static class Title
         canvas.Translate(Scenery.Width / 2, 400);
         canvas.Scale(1.2f + 0.06f * time.Between(Start, Start + 3));
         canvas.Translate(-330, 0);
-        foreach ((int index, (string strokes, SKColor color)) in Letters.Index())
+        foreach (int index in Enumerable.Range(0, Letters.Length))
         {
-            float arrival = time.Between(Start + index * 0.07f, Start + index * 0.07f + 0.35f);
-            using var unslant = new SKAutoCanvasRestore(canvas);
-            canvas.Translate(0, 60 * (1 - Ease.OutBack.Evaluate(arrival)));
-            canvas.Skew(-0.14f, 0);
-            canvas.Shape(strokes, Brush.Stroke(color.Faded(arrival), 22));
+            Letter(canvas, index, time.Between(Start + index * 0.07f, Start + index * 0.07f + 0.35f));
         }
 
         Ball(canvas, time);
-        float line = Ease.OutCubic.Evaluate(time.Between(Complete, Complete + 0.6f));
-        canvas.DrawLine(324 - 326 * line, 44, 324 + 326 * line, 44, Brush.Stroke(Palette.Sky.Faded(line), 7));
+        Underline(canvas, Ease.OutCubic.Evaluate(time.Between(Complete, Complete + 0.6f)));
     }
+
+    /// <summary>
+    /// The wordmark as the video ends on it, for the screens that follow: its baseline at y 0, from x 0 to
+    /// <see cref="Width"/>, and from <see cref="Top"/> to <see cref="Bottom"/>.
+    /// </summary>
+    public static void DrawWhole(SKCanvas canvas)
+    {
+        foreach (int index in Enumerable.Range(0, Letters.Length))
+        {
+            Letter(canvas, index, 1);
+        }
+
+        Scenery.Ball(canvas, 428, -42, 50, 260);
+        Underline(canvas, 1);
+    }
+
+    private static void Letter(SKCanvas canvas, int index, float arrival)
+    {
+        (string strokes, SKColor color) = Letters[index];
+        using var unslant = new SKAutoCanvasRestore(canvas);
+        canvas.Translate(0, 60 * (1 - Ease.OutBack.Evaluate(arrival)));
+        canvas.Skew(-0.14f, 0);
+        canvas.Shape(strokes, Brush.Stroke(color.Faded(arrival), 22));
+    }
+
+    private static void Underline(SKCanvas canvas, float drawn) =>
+        canvas.DrawLine(324 - 326 * drawn, 44, 324 + 326 * drawn, 44, Brush.Stroke(Palette.Sky.Faded(drawn), 7));
 
     private static void Ball(SKCanvas canvas, float time)
     {

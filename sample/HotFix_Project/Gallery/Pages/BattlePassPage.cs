@@ -1,5 +1,4 @@
 using NativeApp;
-using UI.BattlePass;
 
 namespace Sample;
 
@@ -17,7 +16,7 @@ public sealed class BattlePassPage : View
 
     private static readonly int[] Amounts = [50, 1, 3, 1, 200];
     private static readonly int[] DailyGoals = [3, 5, 10, 20];
-    private static readonly int[] WeeklyGoals = [10, 25, 40, 60, 80, 120];
+    private static readonly int[] WeeklyGoals = [10, 25, 40, 60];
 
     // A record for each level, taken from the pool once and kept by the track's cells until the page closes.
     private readonly UIListItemData[] _levels = new UIListItemData[Levels];
@@ -52,7 +51,6 @@ public sealed class BattlePassPage : View
             }
         });
         On<ScrollChildEventData>("Track", _ => SetText("Message", 1569, Levels));
-        On<ScrollDragEventData>("Track", _ => ShowInView());
         OnClick("Start", () => Track.ScrollToIndex(0, GlideSeconds));
         OnClick("Next", () =>
         {
@@ -67,7 +65,6 @@ public sealed class BattlePassPage : View
             }
         });
         ShowStatus();
-        ShowInView();
     }
 
     /// <summary>Cells made since the page opened are not in the window, so they are bound again in the new language.</summary>
@@ -163,14 +160,6 @@ public sealed class BattlePassPage : View
 
     private void ShowStatus() =>
         SetText("Status", 1566, PlayerLevel, Levels, _claimed.Take(PlayerLevel).Count(claimed => !claimed));
-
-    private void ShowInView()
-    {
-        BattlePassScrollView view = Find<BattlePassScrollView>("Track");
-        int first = Enumerable.Range(0, Levels).FirstOrDefault(index => view.CellInViewport(index, out _));
-        int last = Enumerable.Range(0, Levels).LastOrDefault(index => view.CellInViewport(index, out _));
-        SetText("InView", 1572, first + 1, last + 1);
-    }
 
     private void FillMissions()
     {

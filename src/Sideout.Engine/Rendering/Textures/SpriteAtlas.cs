@@ -10,14 +10,18 @@ public sealed class SpriteAtlas : Asset, IImportable
     internal const string Extension = ".spriteatlas";
 
     private const int MaxSize = 4096;
-    private const int Margin = 2;
+
+    // Sprites are drawn smaller than their pictures in most windows, icons by four or more, and without smaller copies
+    // the sampler skips pixels and edges come out in steps. The copies blur the gaps between sprites, so each gap keeps
+    // neighbours apart down to an eighth of the size.
+    private const int Margin = 8;
 
     private static readonly AppLocal<Requests> Local = new(() => new Requests());
 
     private readonly Dictionary<string, PixelRect> _places;
 
     private SpriteAtlas(Picture packed, Dictionary<string, PixelRect> places) =>
-        (Texture, _places) = (Own(new PixelTexture(packed)), places);
+        (Texture, _places) = (Own(new PixelTexture(packed, hasMipmaps: true)), places);
 
     /// <summary>
     /// Raised with a tag when a sprite wants an atlas that lies in another bundle. The handler loads it and passes it to the

@@ -5,7 +5,13 @@ namespace Sideout.Engine.Text;
 /// <summary>The faces of one font at one weight, and which of them draws each character.</summary>
 internal sealed class FaceChain
 {
+    private const string EmojiFamily = "Noto Color Emoji";
+
+    // Pictures drawn as pictures from U+1F000 on; below that, the few in the symbol blocks also have plain forms.
+    private const int FirstPictograph = 0x1F000;
+
     private readonly List<FontFace> _faces = [];
+    private readonly FontFace? _emoji;
     private readonly Dictionary<Rune, FontFace> _choices = [];
     private readonly string _language;
     private readonly bool _bold;
@@ -27,6 +33,8 @@ internal sealed class FaceChain
         {
             _faces.Add(library.SystemDefault(bold));
         }
+
+        _emoji = library.FromFamily(EmojiFamily, bold: false);
     }
 
     public FontFace Primary => _faces[0];
@@ -44,6 +52,12 @@ internal sealed class FaceChain
 
     private FontFace? Search(Rune character)
     {
+        // Text faces draw some pictographs too, in one colour: a player who sends a face means the coloured one.
+        if (character.Value >= FirstPictograph && _emoji?.Has(character) == true)
+        {
+            return _emoji;
+        }
+
         // A loop, not a predicate: a character that no face has is searched for again in every text that holds it.
         foreach (FontFace face in _faces)
         {
