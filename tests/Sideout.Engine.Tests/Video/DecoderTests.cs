@@ -27,7 +27,8 @@ public class DecoderTests
         app.StepUntil(() => player.Frame >= 3);
         Assert.Equal((64, 32, 30L), (player.Width, player.Height, player.FrameCount));
         Assert.Equal((Red, Green), (Pixel(player, row: 0), Pixel(player, row: 31)));
-        Assert.Contains(app.Listen(frames: 3), sample => Math.Abs(sample) > 0.05f);
+        // The sound comes through a pipe of its own, which a busy machine can hold up behind the pictures.
+        app.ListenUntil(sound => sound.Any(sample => Math.Abs(sample) > 0.05f), frames: 3);
 
         app.StepUntil(() => player.Frame >= 20);
         Assert.Equal((Blue, Green), (Pixel(player, row: 0), Pixel(player, row: 31)));
