@@ -34,9 +34,9 @@ public partial class UIWindow : UIItemContainer, IInteractableUIItem
     public AssetGroup? AssetLoader { get; set; }
 
     /// <summary>For the hot-update code; the window itself does not consult it.</summary>
-    public bool Interactable { get; set; }
+    public virtual bool Interactable { get; set; }
 
-    public InteractableEvent? ItemEvent { get; set; }
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     /// <summary>The window itself and its interactive items, except those in lists, whose events their list passes on.</summary>
     public List<IUIItem> GetInteractableChildren() => _interactableChildren;
