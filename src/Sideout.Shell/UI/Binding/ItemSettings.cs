@@ -4,7 +4,7 @@ namespace NativeApp;
 public class UIStaticDataConfig : Component
 {
     public float duration;
-    public string[]? imageNames;
+    public string[] imageNames = [];
 }
 
 /// <summary>The named design values of a window, read through <see cref="UIWindow.GetVariable"/>.</summary>

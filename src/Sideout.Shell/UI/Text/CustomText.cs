@@ -37,9 +37,9 @@ public partial class CustomText : Label
     public bool m_OpenAlignment = true;
 
     /// <summary>A note for designers.</summary>
-    public string? m_OriginText;
+    public string m_OriginText = "";
     public LanguageStyle m_CurrentLanguage;
-    public List<CustomTextLayout>? LanguagePropertyList;
+    public List<CustomTextLayout>? LanguagePropertyList = [];
 
     private string _langText = "";
 
