@@ -136,7 +136,7 @@ internal sealed partial class MutationTrial : ITrial
         LanguageUtils.Add(1, "Serve");
         LanguageUtils.Add(2, "{0} against {1}, {2}");
         LanguageUtils.Add(3, "Set {[LID:1]}");
-        yield return new Target("language markup", markup, [], bytes => _ = LanguageUtils.ToLanguageString(Encoding.UTF8.GetString(bytes)));
+        yield return new Target("language markup", markup, [], bytes => _ = LanguageUtils.ToLanguageString(Encoding.UTF8.GetString(bytes), 0));
 
         yield return TemplateTarget();
         yield return SdkAnswerTarget();

@@ -61,7 +61,7 @@ public static partial class LanguageUtils
     /// <summary>Expands markup. A tag that is malformed or names no text stays unexpanded; nothing is thrown.</summary>
     /// <param name="parametersCount">The number of arguments when a format tag has more than ten; otherwise 0.</param>
     [return: NotNullIfNotNull(nameof(strText))]
-    public static string? ToLanguageString(string? strText, int parametersCount = 0)
+    public static string? ToLanguageString(string? strText, int parametersCount)
     {
         if (strText is null || strText.Length < ShortestIdTag)
         {

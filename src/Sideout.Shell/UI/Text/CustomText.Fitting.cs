@@ -14,15 +14,15 @@ public partial class CustomText
     private const float SpaceRows = 0.25f;
 
     /// <summary>The distance between columns in the last vertical arrangement.</summary>
-    public float lineSpace { get; private set; } = 1;
+    public float lineSpace = 1;
 
     /// <summary>The distance between the glyphs of a column in the last vertical arrangement.</summary>
-    public float textSpace { get; private set; } = 1;
+    public float textSpace = 1;
 
     /// <summary>With <see cref="yOffset"/>, the centre of the first glyph in the last vertical arrangement.</summary>
-    public float xOffset { get; private set; }
+    public float xOffset;
 
-    public float yOffset { get; private set; }
+    public float yOffset;
 
     /// <summary>
     /// Chooses the font size for a string, null being the one shown, and leaves the cached layout filled with it.

@@ -88,7 +88,7 @@ public partial class CustomText : Label
     }
 
     /// <summary>The font size of the last mesh build.</summary>
-    public int visibleFontSize { get; private set; }
+    public int visibleFontSize;
 
     /// <summary>The number of lines of the last mesh build that showed any glyph.</summary>
     public int VisibleLines { get; set; }
@@ -96,6 +96,24 @@ public partial class CustomText : Label
     /// <summary>
     /// The optimiser's version of a string; the string itself for a text that is vertical, does not wrap or has not asked.
     /// </summary>
+    public override float PreferredWidth
+    {
+        get
+        {
+            _langText = Text;
+            return base.PreferredWidth;
+        }
+    }
+
+    public override float PreferredHeight
+    {
+        get
+        {
+            _langText = Text;
+            return base.PreferredHeight;
+        }
+    }
+
     public string TryOptimizeText(string input) =>
         m_Optimize && !m_Virtical && HorizontalOverflow == HorizontalOverflow.Wrap && textOptimizer is { } optimize
             ? optimize(this, input, UseFitSettings(input))

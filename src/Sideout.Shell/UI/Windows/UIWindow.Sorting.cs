@@ -13,7 +13,7 @@ public partial class UIWindow
     public readonly int InnerMaxOrder = 50;
 
     /// <summary>The order last given to <see cref="ResetSortingOrder"/>.</summary>
-    public int BaseOrder { get; private set; }
+    public int BaseOrder;
 
     /// <summary>
     /// Puts the window at an order, on a canvas of its own, and its inner canvases and sorting groups above that.

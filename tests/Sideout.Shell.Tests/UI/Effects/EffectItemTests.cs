@@ -52,4 +52,13 @@ public sealed class EffectItemTests : IDisposable
         Assert.True(animator.Enabled);
         Assert.Equal(3, clip.Events.Count(clipEvent => clipEvent.Argument == "Idle"));
     }
+
+    [Fact]
+    public void AnAnimatorItemWithoutAControllerStillNamesItsOwnObjectAsTheRoot()
+    {
+        var item = _app.Instantiate("""{ "rect": {}, "components": { "UIAnimatorItem": {} } }""", TestCanvas.Create().Transform)
+            .Get<UIAnimatorItem>()!;
+
+        Assert.Same(item.Owner, item.rootObj);
+    }
 }

@@ -11,7 +11,10 @@ public sealed class TweenItemTests : IDisposable
           "AlphaData": [{ "time": 0.2, "alpha": 0.5 }, { "delay": 0.1, "time": 0.2, "alpha": 0.25 }] } } },
         { "name": "Walk", "rect": {}, "position": [10, 10, 0], "components": { "UIMoveItem": {
           "MoveData": [{ "time": 0.2, "move": [1, 0, 0] }, { "time": 0.2, "move": [0, 2, 0] }] } } },
-        { "name": "Spark", "rect": {}, "scale": [3, 3, 3] }
+        { "name": "Spark", "rect": {}, "scale": [3, 3, 3] },
+        { "name": "BareFade", "components": { "CanvasGroup": {}, "UIAlphaItem": {} } },
+        { "name": "BareAnim", "components": { "CanvasGroup": {}, "UIAnimItem": {} } },
+        { "name": "BareWalk", "position": [4, 5, 0], "components": { "UIMoveItem": {} } }
         """;
 
     private readonly TestApp _app = new();
@@ -60,5 +63,21 @@ public sealed class TweenItemTests : IDisposable
         Assert.Equal((EUIItemEventType.MoveAnimComplete, new Vector3(11, 12, 0)), (_heard[0], walk.LocalPosition));
         _app.Step();
         Assert.False(spark.Owner.IsAlive);
+    }
+
+    [Fact]
+    public void AResetPutsBackTheStartValuesOfAnObjectWithoutARect()
+    {
+        CanvasGroup fade = Assert.IsType<CanvasGroup>(_window.Transform.Find("BareFade")?.Owner.Get<CanvasGroup>());
+        CanvasGroup anim = Assert.IsType<CanvasGroup>(_window.Transform.Find("BareAnim")?.Owner.Get<CanvasGroup>());
+        Transform walk = Assert.IsType<Transform>(_window.Transform.Find("BareWalk"), exactMatch: false);
+        Assert.IsNotType<RectTransform>(walk);
+        (fade.Alpha, anim.Alpha, walk.LocalPosition) = (0.3f, 0.4f, Vector3.Zero);
+
+        _window.Bind("BareFade", new UIAlphaData { reset = true });
+        _window.Bind("BareAnim", new UIAnimData { reset = true });
+        _window.Bind("BareWalk", new UIMoveData { reset = true });
+
+        Assert.Equal((1f, 1f, new Vector3(4, 5, 0)), (fade.Alpha, anim.Alpha, walk.LocalPosition));
     }
 }

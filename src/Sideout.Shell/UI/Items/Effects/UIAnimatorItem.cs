@@ -75,6 +75,7 @@ public class UIAnimatorItem : UIInteractableItem<UIAnimatorData>
     protected override void CacheComponents()
     {
         base.CacheComponents();
+        rootObj ??= Owner;
         animator = Owner.Get<KeyframeAnimator>();
 
         // Only a controller has clips to raise events, and only an animated root needs putting back.

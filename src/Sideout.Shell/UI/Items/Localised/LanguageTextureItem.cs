@@ -27,22 +27,22 @@ public class LanguageTextureItem : Behaviour, ILoadAsset, IUIItem
         set;
     }
 
-    public bool Visible => Owner.IsActiveInTree;
+    public virtual bool Visible => Owner.IsActiveInTree;
 
-    public string Name => Owner.Name;
+    public virtual string Name => Owner.Name;
 
     /// <summary>Always null: the texture may as well be on a renderer.</summary>
-    public RectTransform? RectTransform => null;
+    public virtual RectTransform? RectTransform => null;
 
-    public Type DataType => typeof(CustomTexture);
+    public virtual Type DataType => typeof(CustomTexture);
 
-    public void SetVisible(bool visible) => Owner.Active = visible;
+    public virtual void SetVisible(bool visible) => Owner.Active = visible;
 
-    public void SetViewData(IUIItemData? data)
+    public virtual void SetViewData(IUIItemData? data)
     {
     }
 
-    public void Reset()
+    public virtual void Reset()
     {
     }
 

@@ -144,7 +144,7 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
         LanguageUtils.UpdateTextFont(text);
         if (text.Text == _languageId)
         {
-            text.Text = LanguageUtils.ToLanguageString(_languageId);
+            text.Text = LanguageUtils.ToLanguageString(_languageId, 0);
         }
     }
 

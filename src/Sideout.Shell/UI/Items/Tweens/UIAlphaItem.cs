@@ -39,13 +39,7 @@ public class UIAlphaItem : UITweenItem<UIAlphaData>
         isPlaying = true;
     }
 
-    public override void Reset()
-    {
-        if (rectTransform is not null)
-        {
-            _canvasGroup?.Alpha = originAlpha;
-        }
-    }
+    public override void Reset() => _canvasGroup?.Alpha = originAlpha;
 
     protected override void OnCreate()
     {

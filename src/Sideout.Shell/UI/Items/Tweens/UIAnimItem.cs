@@ -46,12 +46,12 @@ public class UIAnimItem : UITweenItem<UIAnimData>
 
     public override void Reset()
     {
+        _canvasGroup?.Alpha = originAlpha;
         if (rectTransform is null)
         {
             return;
         }
 
-        _canvasGroup?.Alpha = originAlpha;
         rectTransform.LocalScale = originScale;
         rectTransform.LocalRotation = originRotation;
         rectTransform.Pivot = originPivot;

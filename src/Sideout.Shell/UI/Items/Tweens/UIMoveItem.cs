@@ -38,7 +38,7 @@ public class UIMoveItem : UITweenItem<UIMoveData>
         }
     }
 
-    public override void Reset() => rectTransform?.LocalPosition = originPosition;
+    public override void Reset() => Transform.LocalPosition = originPosition;
 
     protected override void OnCreate()
     {

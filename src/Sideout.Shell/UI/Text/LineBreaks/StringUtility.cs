@@ -18,7 +18,7 @@ public static class StringUtility
     /// The text between the first start flag and the first end flag, both searched from <paramref name="startIndex"/>.
     /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A flag is missing, or the end flag comes first.</exception>
-    public static string Crop(string input, string startFlag, string endFlag, int startIndex = 0)
+    public static string Crop(string input, string startFlag, string endFlag, int startIndex)
     {
         int start = input.IndexOf(startFlag, startIndex, StringComparison.Ordinal);
         int end = input.IndexOf(endFlag, startIndex, StringComparison.Ordinal);

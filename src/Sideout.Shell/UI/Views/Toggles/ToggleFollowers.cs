@@ -89,7 +89,7 @@ public class ToggleLableExtension : ToggleFollower
         // A label that is created after this behaviour expands only markup that still equals its id, so do that for it.
         if (!label.IsRunning && label.Text is { } text && text.Text == _plainId)
         {
-            text.Text = LanguageUtils.ToLanguageString(_plainId);
+            text.Text = LanguageUtils.ToLanguageString(_plainId, 0);
         }
 
         Color32 color = isOn ? selectColor : normalColor;
