@@ -223,7 +223,7 @@ public partial class PackageUpdateManager
     }
 
     /// <summary>Whether the server fails the comparison only for being behind the resource version recorded as installed.</summary>
-    private static bool IsOnlyBehindInstalled(AppVersion remote)
+    private bool IsOnlyBehindInstalled(AppVersion remote)
     {
         if (remote.latestResVersion >= PackageVersion.latestResVersion)
         {
@@ -232,8 +232,7 @@ public partial class PackageUpdateManager
 
         var lowered = AppVersion.DeSerialize(PackageVersion.GetVersionDescription());
         lowered.latestResVersion = remote.latestResVersion;
-        return new PackageUpdateManager().CheckAppUpdateState(lowered, remote, ignoreOptionalAppUpdate: false)
-            == PackageUpdateCheckState.Hotfix;
+        return CheckAppUpdateState(lowered, remote, ignoreOptionalAppUpdate: false) == PackageUpdateCheckState.Hotfix;
     }
 
     /// <summary>
