@@ -74,5 +74,5 @@ internal static class UpdateStart
     ];
 
     public static string Tail(string log) =>
-        string.Join(" / ", log.Split("\r\n\r\n", StringSplitOptions.RemoveEmptyEntries).TakeLast(6).Select(entry => entry.Split('\n')[0].Trim()));
+        string.Join(" / ", log.Split("\r\n\r\n", StringSplitOptions.RemoveEmptyEntries).TakeLast(6).Select(entry => entry.Trim().Split('\n')[0].Trim()));
 }
