@@ -5,8 +5,9 @@ using static NativeApp.HotfixRuntimeDef;
 namespace NativeApp;
 
 /// <summary>
-/// Loads the hot-update modules, one item a frame so that the loading screen keeps drawing. A failure is logged and final:
-/// start-up then stays in its Loading state.
+/// Loads the hot-update modules, one item a frame so that the loading screen keeps drawing. A failure is logged; a bundle
+/// that fails its check is dropped from the installed list, and the update screen offers a retry that fetches it again and
+/// then loads anew. Start-up stays in its Loading state meanwhile.
 /// </summary>
 public sealed class HotfixLoadSystem : SystemBase
 {
@@ -38,7 +39,23 @@ public sealed class HotfixLoadSystem : SystemBase
         catch (Exception error)
         {
             ILDebug.ForceLogError(error);
+            if (!StartupSteps.UsesUpdateService)
+            {
+                await Repair(app, error);
+            }
         }
+    }
+
+    private static async Task Repair(IEntity app, Exception error)
+    {
+        var update = PackageUpdateManager.Instance;
+        if (error is DamagedBundleException damaged)
+        {
+            update.ForgetInstalled(damaged.Bundle);
+        }
+
+        await update.RetryAfterLoadFailure();
+        await LoadRuntime(app);
     }
 
     private static async Task LoadSupplements()
@@ -95,13 +112,20 @@ public sealed class HotfixLoadSystem : SystemBase
     {
         var listed = AssetBundleUtils.GetAssetBundlePathInfo(name).hash;
         var path = AssetBundleUtils.GetAssetBundlePath(name);
-        var bytes = Util.IsFileExist(path) ? File.ReadAllBytes(path) : throw new NullReferenceException(failure);
+        var bytes = Util.IsFileExist(path) ? File.ReadAllBytes(path) : throw new DamagedBundleException(name, $"{failure} {path} is missing.");
         var actual = Util.MD5(bytes);
         if (!actual.Equals(listed, StringComparison.OrdinalIgnoreCase))
         {
-            throw new InvalidDataException($"{failure} The MD5 of {name} is {actual}, but the bundle list says {listed}.");
+            throw new DamagedBundleException(name, $"{failure} The MD5 of {name} is {actual}, but the bundle list says {listed}.");
         }
 
         return AssetLoader.LoadAssetBundle(name, bytes) ?? throw new NullReferenceException(failure);
     }
+}
+
+/// <summary>A bundle of code that is not the one its list names.</summary>
+internal sealed class DamagedBundleException(string bundle, string message) : IOException(message)
+{
+    /// <summary>As the look-up knows it.</summary>
+    public string Bundle { get; } = bundle;
 }

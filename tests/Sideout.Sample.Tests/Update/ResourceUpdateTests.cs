@@ -1,5 +1,7 @@
 using NativeApp;
+using Sideout.Sample.Tests.Startup;
 using Tovu;
+using static Sideout.Sample.Tests.Startup.StartScreen;
 
 namespace Sideout.Sample.Tests.Update;
 
@@ -40,6 +42,37 @@ public sealed class ResourceUpdateTests : IDisposable
         Assert.Equal(PackageUpdateErrorType.ServerError, PackageUpdateManager.Instance.OperateData.errorType);
         behindTheDevice.App.Log.ExpectError("版本号比较");
         behindTheDevice.App.Log.ExpectError("errorStr: ServerError");
+    }
+
+    [Theory]
+    [InlineData("flip")]
+    [InlineData("cut")]
+    public void ADamagedInstalledModuleIsDroppedAndTheRetryFetchesIt(string damage)
+    {
+        using (var first = Start(serverVersion: 2))
+        {
+            WaitFor(first, PackageUpdateStage.CheckHotfixCompleted);
+            PackageUpdateManager.Instance.StartDownloadHotfix(checkCarrierDownload: false);
+            WaitFor(first, PackageUpdateStage.AllCompleted);
+        }
+
+        var module = _data.Path + "/Install/Bundle/hotfix.ab";
+        var published = File.ReadAllBytes(module);
+        var damaged = damage == "flip" ? [.. published] : published[..(published.Length / 2)];
+        damaged[^1] ^= 0x20;
+        File.WriteAllBytes(module, damaged);
+
+        using var second = Start(serverVersion: 2);
+        second.App.Log.AllowErrors("ASSEMBLY_BUNDLE", "[Force Log]", "errorStr: Other");
+        second.WaitForText("Retry");
+        Assert.DoesNotContain("hotfix.ab", File.ReadAllText(_data.Path + "/Install/bundles.list"));
+        Assert.False(Shows("Loading the game"));
+
+        second.ClickText("Retry");
+        second.ClickText("Update");
+        second.WaitForGame();
+        Assert.True(second.App.Log.Contains("Summer League, is starting"));
+        Assert.Equal(published, File.ReadAllBytes(module));
     }
 
     // The clock stands still once the check has begun, so that a slow machine causes no time-out.

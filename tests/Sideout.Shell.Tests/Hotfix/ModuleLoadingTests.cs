@@ -60,7 +60,11 @@ public class ModuleLoadingTests
 
         app.Log.ExpectError(error);
         Assert.True(app.State.IsRunningState(EAppState.Loading));
-        Assert.EndsWith("HT_End af_loading_start game_loading_script_start", app.Take());
+
+        // The update screen comes back with a retry, which checks again.
+        Assert.EndsWith("HT_End af_loading_start game_loading_script_start HT_Start af_hotupdate_check_app_fail", app.Take());
+        var update = PackageUpdateManager.Instance.OperateData;
+        Assert.Equal((PackageUpdateStage.CheckPackageCompleted, PackageUpdateErrorType.Other), (update.stage, update.errorType));
         Assert.Equal(0, Context.Instance.GetGroup(HotfixAppComponent.COMPONENT_TYPE).Count);
     }
 }

@@ -126,19 +126,19 @@ public sealed class ExtraResourceTests : IDisposable
         AssertAllInstalled();
     }
 
-    [Fact]
-    public void AFailedInstallBlocksNoLaterRun()
+    [Theory]
+    [InlineData("Install/Bundle/voices.ab/x")]
+    [InlineData("Download/Bundle/voices.ab.temp/x")]
+    [InlineData("Download/Bundle")]
+    public void WhatStandsInTheWayOfAnInstallIsClearedAndTheRunGoesOn(string leftover)
     {
         using var app = Launch();
-        Directory.CreateDirectory(Voices.Under(_site.Install));
-        ExtraResourceManager.StartDownloadExtraResources();
-        app.StepUntil(() => app.Log.Contains("IOException"));
-        app.Log.ExpectError("IOException");
-
-        Directory.Delete(Voices.Under(_site.Install));
+        FileUtils.CreateFolderOf(_site.Data + "/" + leftover);
+        File.WriteAllText(_site.Data + "/" + leftover, "left by a hostile list");
         ExtraResourceManager.StartDownloadExtraResources();
         app.StepUntil(() => ExtraResourceManager.IsAllDownloaded);
 
+        app.Log.ExpectError("stands where a");
         AssertAllInstalled();
     }
 

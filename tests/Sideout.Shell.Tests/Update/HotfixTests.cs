@@ -207,18 +207,20 @@ public sealed class HotfixTests : IDisposable
         Assert.Equal(102400, app.Manager.DownloadData.totalByteSize);
     }
 
+    public static TheoryData<string> HostilePaths =>
+    [
+        "../victim", "../Video/../victim", "../Video/", "Bundle/../../victim", "..\\victim", "/victim", "Bundle//a.ab", "./a.ab", "",
+        "bundles.list", "Bundle/hotfix.ab.pending",
+
+        // Inside another listed path: one of the two could never be written.
+        "Bundle/hotfix.ab/x", "bundle/HOTFIX.ab/x/y",
+
+        // Longer than file systems take, which would fail at the disk and look like a full one.
+        "Bundle/" + new string('a', 300) + ".ab", string.Concat(Enumerable.Repeat("Bundle/", 714)) + "a.ab",
+    ];
+
     [Theory]
-    [InlineData("../victim")]
-    [InlineData("../Video/../victim")]
-    [InlineData("../Video/")]
-    [InlineData("Bundle/../../victim")]
-    [InlineData("..\\victim")]
-    [InlineData("/victim")]
-    [InlineData("Bundle//a.ab")]
-    [InlineData("./a.ab")]
-    [InlineData("")]
-    [InlineData("bundles.list")]
-    [InlineData("Bundle/hotfix.ab.pending")]
+    [MemberData(nameof(HostilePaths))]
     public void AHostilePathEndsTheCheckBeforeAnyFileIsTouched(string path)
     {
         using var app = _site.Launch().ExpectTrouble();
@@ -232,6 +234,74 @@ public sealed class HotfixTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(_site.Data + "/victim"));
         Assert.True(OldCode.LiesUnder(_site.Download));
         Assert.Empty(_site.FileRequests);
+    }
+
+    [Theory]
+    [InlineData("Install/Bundle/hotfix.ab/x")]
+    [InlineData("Install/Bundle/hotfix.ab.pending/x")]
+    [InlineData("Install/bundles.list/x")]
+    [InlineData("Download/Bundle/hotfix.ab/x")]
+    [InlineData("Download/bundles.list/x")]
+    [InlineData("Download/Bundle/ui")]
+    [InlineData("Download")]
+    [InlineData("Video/op.mp4/x")]
+    public void WhatStandsInTheWayOfAFileIsClearedAndTheUpdateGoesOn(string leftover)
+    {
+        using var app = _site.Launch().ExpectTrouble();
+        FileUtils.CreateFolderOf(_site.Data + "/" + leftover);
+        File.WriteAllText(_site.Data + "/" + leftover, "left by a hostile list");
+        File.WriteAllText(_site.Data + "/victim", "mine");
+
+        Assert.Equal((AllCompleted, Success), app.Update());
+
+        AssertUpToDate();
+        Assert.Equal("mine", File.ReadAllText(_site.Data + "/victim"));
+        Assert.True(app.Log.Contains("stands where a"));
+    }
+
+    [Fact]
+    public void ABogusVersionLocksNoOneOutButAnOlderServerThatWouldChangeFilesIsRefused()
+    {
+        using (var app = _site.Launch())
+        {
+            Assert.Equal((AllCompleted, Success), app.Update());
+        }
+
+        // A server that claims the highest version there is, with nothing new behind it.
+        Publish("2147483647", File.ReadAllText(_site.Published + "/bundles.list"));
+        using (var app = _site.Launch())
+        {
+            _site.Server.EditAnswer = answer => answer with { ResVersion = "2147483647" };
+            Assert.Equal((AllCompleted, Success), app.Check());
+        }
+
+        _site.Server.EditAnswer = answer => answer;
+        using (var next = _site.Launch())
+        {
+            Assert.Equal((AllCompleted, Success), next.Check());
+            AssertUpToDate();
+        }
+
+        // Behind what is installed, and serving other files: the old rule holds.
+        Publish("1", string.Concat(new[] { Unchanged, OldCode }.Select(file => file.Line)));
+        using var older = _site.Launch().ExpectTrouble();
+        _site.Server.EditAnswer = answer => answer with { ResVersion = "1" };
+        var requests = _site.FileRequests.Length;
+
+        Assert.Equal((CheckPackageCompleted, ServerError), older.Check());
+        older.Log.ExpectError("版本号比较");
+        Assert.Equal(requests, _site.FileRequests.Length);
+        Assert.Equal("http://packaged/", AppSettingsData.Instance.customServer);
+        Assert.Null(older.Manager.HotfixDownloadUrl);
+        Assert.True(Code.LiesUnder(_site.Install));
+        Assert.Equal(2, Preferences.GetInt("PackageUpdate_latestResVersion"));
+    }
+
+    private void Publish(string resVersion, string list)
+    {
+        var path = $"{_site.Published}/../{resVersion}/bundles.list";
+        FileUtils.CreateFolderOf(path);
+        File.WriteAllText(path, list);
     }
 
     [Theory]

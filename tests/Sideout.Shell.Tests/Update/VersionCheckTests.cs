@@ -94,6 +94,46 @@ public sealed class VersionCheckTests : IDisposable
     }
 
     [Fact]
+    public void AnUpgradeWithoutAStoreAddressSaysSoAndOffersARetry()
+    {
+        using var app = _site.Launch();
+        _site.Server.EditAnswer = answer => answer with { FullVersion = "1.3.0", FullDownloadUrl = "" };
+        Assert.Equal((RunningForceUpgrade, Success), app.Check());
+
+        app.Manager.DownloadPackage();
+
+        Assert.Equal((CheckPackageCompleted, ServerError), app.Settle());
+        app.Log.ExpectError("no store address");
+        app.StepFor(3.1f);
+        Assert.False(app.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("file:///tmp/tree", "", "")]
+    [InlineData("ftp://127.0.0.1/res", "", "")]
+    [InlineData("/tmp/tree", "", "")]
+    [InlineData("", "", "")]
+    [InlineData(null, "file:///tmp/tree", "")]
+    [InlineData(null, null, "file:///tmp/")]
+    public void OnlyWebServersAreTakenFromAnAnswer(string? main, string? backup, string? login)
+    {
+        using var app = _site.Launch();
+        _site.Server.EditAnswer = answer => answer with
+        {
+            ResDownloadUrl = main ?? answer.ResDownloadUrl,
+            ResDownloadBackupUrl = backup ?? answer.ResDownloadBackupUrl,
+            AuthUrl = login ?? answer.AuthUrl,
+        };
+
+        Assert.Equal((CheckPackageCompleted, ServerError), app.Check());
+
+        app.Log.ExpectError("不是 http 或 https");
+        Assert.Null(app.Manager.HotfixDownloadUrl);
+        Assert.Equal("http://packaged/", AppSettingsData.Instance.customServer);
+        Assert.Empty(_site.Server.Requests);
+    }
+
+    [Fact]
     public void DecliningAnOptionalUpgradeGoesOnToTheResourceUpdate()
     {
         using var app = _site.Launch();

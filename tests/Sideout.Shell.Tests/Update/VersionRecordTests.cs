@@ -40,4 +40,27 @@ public class VersionRecordTests
         Assert.Equal((expected, expectedBackup), (answer.HotfixDownloadUrl(), answer.HotfixDownloadBackupUrl()));
         Assert.Equal(backup == "" ? main : backup, answer.resDownloadBackupUrl);
     }
+
+    [Theory]
+    [InlineData("""{"error":0}""", 0)]
+    [InlineData("""{"resVersion":"2"}""", 0)]
+    [InlineData("""{"error":"-999"}""", -999)]
+    [InlineData("""{"error":"7"}""", 7)]
+    [InlineData("""{"error":1099511627776}""", null)]
+    [InlineData("""{"error":7.5}""", null)]
+    [InlineData("""{"error":true}""", null)]
+    [InlineData("""{"error":null}""", null)]
+    [InlineData("""{"error":"none"}""", null)]
+    [InlineData("""{"error":{}}""", null)]
+    public void AnErrorOfNoKnownKindIsNeverSuccess(string answer, int? expected)
+    {
+        if (expected is { } code)
+        {
+            Assert.Equal(code, AuthResVersionS2C.Read(answer).error);
+        }
+        else
+        {
+            Assert.Throws<InvalidDataException>(() => AuthResVersionS2C.Read(answer));
+        }
+    }
 }

@@ -56,25 +56,29 @@ public sealed class GameStartMono : Behaviour
     protected override void OnFirstFrame()
     {
         var update = PackageUpdateManager.Instance;
+        // Not once: a game that cannot be loaded from what the update left brings the update back, to fetch it again.
         if (StartupSteps.UsesUpdateService)
         {
-            Once(AppEvents.UpdateStarted, OnStartPackageUpdate);
+            Always(AppEvents.UpdateStarted, OnStartPackageUpdate);
         }
         else
         {
             update.Init();
             if (!update.IsStage(PackageUpdateStage.IgnoreAll))
             {
-                Once(AppEvents.UpdateStarted, OnStartPackageUpdate);
+                Always(AppEvents.UpdateStarted, OnStartPackageUpdate);
                 update.ReadyToCheck();
             }
         }
 
-        Once(AppEvents.UpdateEnded, OnCompletePackageUpdate);
+        Always(AppEvents.UpdateEnded, OnCompletePackageUpdate);
     }
 
     private static void Once(string eventName, Action<object?> handler) =>
         EventManager.Instance.Subscribe(eventName, handler, autoDispose: true);
+
+    private void Always(string eventName, Action<object?> handler) =>
+        EventManager.Instance.Subscribe(eventName, handler, bindObj: Owner);
 
     private async Task OnPlayOP()
     {
@@ -121,6 +125,7 @@ public sealed class GameStartMono : Behaviour
     private void OnStartPackageUpdate(object? payload)
     {
         Log.Info("----------OnStartPackageUpdate------------");
+        Util.SetActive(_loadingView, false);
         Util.SetActive(_updateView, true);
     }
 

@@ -58,6 +58,7 @@ public static partial class ExtraResourceManager
         /// <summary>Gives the reason if it fails. The bytes so far stay, unless they are those of another file.</summary>
         private async Task<string?> Attempt()
         {
+            FileUtils.ClearWayFor(HttpDownloadHandler.TempPathFor(_file));
             var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true);
             var (loaded, silentPolls) = (attempt.loadedSize, 0);
             attempt.Start();
@@ -121,7 +122,9 @@ public static partial class ExtraResourceManager
                 return false;
             }
 
-            FileUtils.MoveFileSafely(_file, $"{ExtraInstallFolder}/{item.fileName}", overwrite: true);
+            var target = $"{ExtraInstallFolder}/{item.fileName}";
+            FileUtils.ClearWayFor(target);
+            FileUtils.MoveFileSafely(_file, target, overwrite: true);
             MarkPresent(item, AssetBundlePathType.Persistent);
             Local.Value.Progress?.Invoke(true, item.fileName, item.downloadedSize, item.totalSize);
             return true;

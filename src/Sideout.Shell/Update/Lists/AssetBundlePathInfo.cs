@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace NativeApp;
 
@@ -23,6 +24,12 @@ public class AssetBundlePathInfo
     private const string Outside = AssetBundleDef.VideoFolderRelativeToBundlePath;
     private const string VideoPrefix = Outside + AssetBundleDef.ASSET_VIDEO_FOLDER + "/";
 
+    // Well inside what file systems allow (255 bytes a name), with room for the suffixes of files in the making and for a
+    // deep data folder. The packer's names are short; a longer one could only fail at the disk, where it would look like a
+    // full one.
+    private const int MaxNameBytes = 200;
+    private const int MaxPathLength = 1024;
+
     /// <summary>Not part of the line: it follows from the list that was read.</summary>
     public AssetBundlePathType pathType;
 
@@ -43,6 +50,8 @@ public class AssetBundlePathInfo
     /// </summary>
     internal bool HasSafePath =>
         SafePath.IsSafeRelative(path.StartsWith(VideoPrefix, StringComparison.Ordinal) ? path[VideoPrefix.Length..] : path)
+        && path.Length <= MaxPathLength
+        && path.Split('/').All(name => Encoding.UTF8.GetByteCount(name) <= MaxNameBytes)
         && !path.Equals(AssetBundleDef.FILE_ASSET_BUNDLE_DATA, StringComparison.OrdinalIgnoreCase)
         && !path.EndsWith(AtomicFile.PendingSuffix, StringComparison.OrdinalIgnoreCase);
 
@@ -94,6 +103,27 @@ public class AssetBundlePathInfo
         }
 
         return [.. byVerdict[true]];
+    }
+
+    /// <summary>
+    /// A path of the list that another one lies inside, such as "Bundle/a.ab/x" beside "Bundle/a.ab"; null if none. Both could
+    /// never be on disk at once, and whichever came second would fail. Case is ignored, as some file systems do.
+    /// </summary>
+    internal static string? FindNested(IEnumerable<AssetBundlePathInfo> entries)
+    {
+        var paths = entries.Select(entry => entry.path).ToHashSet(StringComparer.OrdinalIgnoreCase);
+        foreach (var path in paths)
+        {
+            for (var end = path.LastIndexOf('/'); end > 0; end = path.LastIndexOf('/', end - 1))
+            {
+                if (paths.Contains(path[..end]))
+                {
+                    return path;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>The entry's file in the download or install folder. For a video the two are the same text.</summary>

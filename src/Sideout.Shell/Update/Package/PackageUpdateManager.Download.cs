@@ -33,8 +33,10 @@ public partial class PackageUpdateManager
         try
         {
             var (root, otherRoot) = (Answer.HotfixDownloadUrl(), Answer.HotfixDownloadBackupUrl());
+            var partialListPath = Path.Join(folder, AssetBundleDef.FILE_ASSET_BUNDLE_DATA);
+            FileUtils.ClearWayFor(partialListPath);
             Directory.CreateDirectory(folder);
-            using var partialList = Disk.OpenWrite(Path.Join(folder, AssetBundleDef.FILE_ASSET_BUNDLE_DATA), FileMode.Create);
+            using var partialList = Disk.OpenWrite(partialListPath, FileMode.Create);
             var writer = new StreamWriter(partialList, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false));
 
             while (GameApp.IsPlaying && unfetched.TryPeek(out var entry))
@@ -90,6 +92,7 @@ public partial class PackageUpdateManager
         else
         {
             PrintLog($"开始下载热更文件: {hotfixDownloadUrlRoot}/{info.path} {Mebibytes(info.size)}");
+            FileUtils.ClearWayFor(file);
             if (await Transfer(FileUrl(hotfixDownloadUrlRoot, info.path), file, checkWiFi) is { } error)
             {
                 return error;

@@ -44,6 +44,12 @@ public partial class PackageUpdateManager
                 return;
             }
 
+            if (_isBehindInstalled && needed.Count > 0)
+            {
+                RefuseOlderServer();
+                return;
+            }
+
             if (needed.Count == 0)
             {
                 UpdateLocalResVersion();
@@ -166,6 +172,12 @@ public partial class PackageUpdateManager
 
         if (AssetBundlePathInfo.KeepSafe(remote).Count < remote.Count)
         {
+            return FailComparison(PackageUpdateErrorType.ServerError);
+        }
+
+        if (AssetBundlePathInfo.FindNested(remote) is { } nested)
+        {
+            PrintLogError("line path inside another listed path " + nested);
             return FailComparison(PackageUpdateErrorType.ServerError);
         }
 

@@ -20,6 +20,7 @@ public partial class PackageUpdateManager
         var list = await Task.Run(() => BuildInstalledList(needFiles.ToDictionary(entry => entry.path, InstallFile)));
         await Wait.EndOfFrame();
 
+        ClearWayForReplacing(AssetBundleDef.InstalledListPath);
         AtomicFile.WriteText(AssetBundleDef.InstalledListPath, list);
         UpdateLocalResVersion();
         FileUtils.DeleteFolder(AssetBundleDef.PersistentDownloadRoot);
@@ -38,9 +39,16 @@ public partial class PackageUpdateManager
         }
 
         // Verified before it takes the old file's place, since some of these bundles are code.
+        ClearWayForReplacing(target);
         (int Length, string Md5) copy = default;
         AtomicFile.Write(target, stream => copy = Verified(CopyAndHash(source, stream), entry));
         return copy;
+    }
+
+    private static void ClearWayForReplacing(string file)
+    {
+        FileUtils.ClearWayFor(file);
+        FileUtils.ClearWayFor(file + AtomicFile.PendingSuffix);
     }
 
     private static (int Length, string Md5) Verified((int Length, string Md5) file, AssetBundlePathInfo entry) =>

@@ -13,6 +13,13 @@ public partial class PackageUpdateManager
 
     private static AppVersion PackageVersion => AppVersionInfoData.Instance.appVersion;
 
+    // A server behind the resource version recorded as installed is refused, unless it serves exactly the files that are
+    // installed: then the record was a number without files behind it, such as a bogus answer leaves, and it is lowered to
+    // the server's. Otherwise one such answer would have every honest server refused as older, on every start, for ever.
+    private bool _isBehindInstalled;
+    private string _versionComparison = "";
+    private (AuthResVersionS2C? Answer, string CustomServer) _refusalRestores;
+
     /// <summary>Starts the update, or starts it over after an error. The stage has changed when this returns.</summary>
     public void StartAppCheck() => CheckApp().Forget();
 
@@ -57,7 +64,7 @@ public partial class PackageUpdateManager
 
         var answer = await NetworkUtils.RequestHTTPServer(url, request);
         ILDebug.ForceLog("获得结果: " + answer);
-        return FieldJson.Read<AuthResVersionS2C>(answer) ?? new AuthResVersionS2C();
+        return AuthResVersionS2C.Read(answer);
     }
 
     /// <summary>Brings the recorded versions in line with the package. A new one discards the old one's updates.</summary>
@@ -140,6 +147,7 @@ public partial class PackageUpdateManager
 
     private async Task CheckApp()
     {
+        _isBehindInstalled = false;
         Enter(PackageUpdateStage.StartCheckHotfix);
         await Wait.NextFrame();
         try
@@ -184,12 +192,27 @@ public partial class PackageUpdateManager
 
         var remote = answer.VersionToInfo();
         var decision = CheckAppUpdateState(PackageVersion, remote, ignoreOptionalAppUpdate: false);
+        _isBehindInstalled = decision == PackageUpdateCheckState.CheckFail && IsOnlyBehindInstalled(remote);
+        _versionComparison = $"检查版本错误: 版本号比较 => 本地: {PackageVersion} 远端: {remote}.";
+        if (_isBehindInstalled)
+        {
+            PrintLog("服务器的资源版本低于已安装的版本, 只有在无需更换任何文件时才接受");
+            decision = PackageUpdateCheckState.Hotfix;
+        }
+
         if (decision == PackageUpdateCheckState.CheckFail)
         {
-            FailCheck($"检查版本错误: 版本号比较 => 本地: {PackageVersion} 远端: {remote}.");
+            FailCheck(_versionComparison);
             return null;
         }
 
+        if (RefusedRoot(answer, decision) is { } refused)
+        {
+            FailCheck($"检查版本错误: 服务器地址不是 http 或 https => {refused}.");
+            return null;
+        }
+
+        _refusalRestores = (_authResVersionS2C, AppSettingsData.Instance.customServer);
         if (!string.IsNullOrEmpty(answer.authUrl))
         {
             AppSettingsData.Instance.customServer = answer.authUrl;
@@ -197,6 +220,45 @@ public partial class PackageUpdateManager
 
         _authResVersionS2C = answer;
         return decision;
+    }
+
+    /// <summary>Whether the server fails the comparison only for being behind the resource version recorded as installed.</summary>
+    private bool IsOnlyBehindInstalled(AppVersion remote)
+    {
+        if (remote.latestResVersion >= PackageVersion.latestResVersion)
+        {
+            return false;
+        }
+
+        var lowered = AppVersion.DeSerialize(PackageVersion.GetVersionDescription());
+        lowered.latestResVersion = remote.latestResVersion;
+        return CheckAppUpdateState(lowered, remote, ignoreOptionalAppUpdate: false) == PackageUpdateCheckState.Hotfix;
+    }
+
+    /// <summary>
+    /// Fails the check for a server that is behind what is installed and would change files. Its answer is not kept.
+    /// </summary>
+    private void RefuseOlderServer()
+    {
+        (_authResVersionS2C, AppSettingsData.Instance.customServer) = _refusalRestores;
+        _isBehindInstalled = false;
+        FailCheck(_versionComparison);
+    }
+
+    /// <summary>
+    /// A root of the answer that leads anywhere but to a web server, or null. A local path would have the update install
+    /// whatever lies there without any request at all.
+    /// </summary>
+    private static string? RefusedRoot(AuthResVersionS2C answer, PackageUpdateCheckState decision)
+    {
+        List<string> roots = string.IsNullOrEmpty(answer.authUrl) ? [] : [answer.authUrl];
+        if (decision is PackageUpdateCheckState.Hotfix or PackageUpdateCheckState.OptionalUpgradeAndHotfix)
+        {
+            roots.Add(answer.HotfixDownloadUrl());
+            roots.Add(answer.HotfixDownloadBackupUrl());
+        }
+
+        return roots.Find(root => !AuthResVersionS2C.IsWebRoot(root));
     }
 
     private void FailCheck(string reason, PackageUpdateErrorType errorType = PackageUpdateErrorType.ServerError)
@@ -207,6 +269,13 @@ public partial class PackageUpdateManager
 
     private async Task OpenStoreAndQuit()
     {
+        // Quitting now would leave the player nowhere to go; the check's retry may bring an answer that has it.
+        if (string.IsNullOrWhiteSpace(Answer.fullDownloadUrl))
+        {
+            FailCheck("The version answer gives no store address for the new package.");
+            return;
+        }
+
         Platform.OpenUrl(Answer.fullDownloadUrl);
         await Wait.RealSeconds(StorePageSeconds);
         QuitApp();
