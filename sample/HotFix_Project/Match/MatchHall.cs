@@ -178,10 +178,10 @@ public sealed class MatchHall : IDisposable
     }
 
     // A loop with a static key, where a search with a predicate would make a closure at every switch of the lens.
-    private static T? WithId<T>(List<T> items, int id, Func<T, int> idOf)
+    private static T? WithId<T>(List<T>? items, int id, Func<T, int> idOf)
         where T : class
     {
-        foreach (T item in items)
+        foreach (T item in items ?? [])
         {
             if (idOf(item) == id)
             {

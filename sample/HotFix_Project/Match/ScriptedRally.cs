@@ -15,6 +15,7 @@ public sealed class ScriptedRally
     private readonly MatchHall _hall;
     private readonly List<(float Time, RallyPlayer Player, string Action)> _cues = [];
     private readonly Action<bool, Vector3> _onBounce;
+    private readonly List<ReplayKeyFrame> _keyFrames;
     private Step _step;
     private RallyPlayer _hitter;
     private float _bounceTime = float.NaN;
@@ -24,6 +25,7 @@ public sealed class ScriptedRally
     {
         _hall = hall;
         Record = record;
+        _keyFrames = record.keyFrames ??= [];
         NativeUtils.Match.StartMatch(record.randomSeed);
         hall.PlacePlayers();
         foreach (RallyPlayer player in hall.Players)
@@ -107,9 +109,9 @@ public sealed class ScriptedRally
         Array.ForEach(_hall.Players, player => player.Trail?.openEffectsGhostTrail = false);
         NativeUtils.Ball.RemoveBouceEventListener(_onBounce);
         NativeUtils.Match.ExitMatch();
-        if (!Record.keyFrames.Exists(frame => frame.type == EKeyFrameType.End))
+        if (!_keyFrames.Exists(frame => frame.type == EKeyFrameType.End))
         {
-            Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = _elapsed });
+            _keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = _elapsed });
         }
     }
 
@@ -175,7 +177,7 @@ public sealed class ScriptedRally
     private void Advance(Step step, int textId)
     {
         _step = step;
-        Record.keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = _elapsed });
+        _keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = _elapsed });
         Shown?.Invoke(textId);
     }
 

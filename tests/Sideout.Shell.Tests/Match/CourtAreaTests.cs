@@ -106,13 +106,25 @@ public sealed class CourtAreaTests
         var copy = source.DeepCopy();
         source.lensParam.sceneSetting[0].fov = 1f;
         source.lensParam.transitions.Clear();
-        source.followArea.points[0] = Vector3.Zero;
+        source.followArea.points![0] = Vector3.Zero;
 
         Assert.True(copy is { sceneId: 3, followTarget: null, lookatTarget: null, secondTarget: null, lookatArea: null });
         Assert.True(copy.lensParam is { nextLensId: 4, sceneSetting: [{ fov: 45 }] });
         Assert.True(copy.lensParam is { transitions: [{ style: BlendStyle.HardIn }] });
         Assert.Equal(Skewed, copy.followArea!.points);
         Assert.Equal((Court, 1f), (copy.court, copy.followArea.curve_z!.Evaluate(0.5f)));
+    }
+
+    [Fact]
+    public void SettingsStartWithoutListsAndAnAreaWithoutCornersMapsToItsOldOnes()
+    {
+        Assert.Equal(
+            (null, null, null, null),
+            (new Area().points, new NewAreaConfig().list, new NewLensConfig().list, new NewBlendConfig().list));
+
+        var feature = FeatureOf(new Area { points = CourtCorners });
+        feature.Init(new AreaSetting { court = Court, followArea = new Area() });
+        Near.Equal(new Vector3(1, 0, 2), feature.GetFollowPos(new Vector3(1, 0, 2)).position);
     }
 
     [Fact]
@@ -143,7 +155,7 @@ public sealed class CourtAreaTests
             """);
 
         Assert.Equal(Court, config.court);
-        Near.Equal(new Vector3(1, 5, 3), FeatureOf(config.list[0]).GetFollowPos(new Vector3(-2, 0, 3)).position);
+        Near.Equal(new Vector3(1, 5, 3), FeatureOf(config.list![0]).GetFollowPos(new Vector3(-2, 0, 3)).position);
     }
 
     private static AreaFeature FeatureOf(Area followArea)

@@ -43,5 +43,7 @@ public sealed class MatchRecordTests
         Assert.Empty(round.inputRecords!);
         Assert.Equal((2, -1, -1), (round.host.stageId, round.host.onStage, round.guest.offStage));
         Assert.Equal(-1f, round.formulaResultRecords.Single().critRate);
+        Assert.Null(new MatchReplay().keyFrames);
+        Assert.Null(new RoundInfo.InputSerializationKV().jsonText);
     }
 }

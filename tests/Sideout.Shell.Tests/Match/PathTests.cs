@@ -22,6 +22,17 @@ public sealed class PathTests
         Assert.Equal(0.5f, restored.GetT(curve.length / 2f), 1e-5f);
     }
 
+    [Fact]
+    public void CurvesThatAgreeWithinTheToleranceAreEqualAndHashAlike()
+    {
+        var curve = new Bezier2(0, 0, 4, 0, 2, 2);
+        var nearly = new Bezier2(0, 0, 4.000001f, 0, 2, 2.000001f);
+
+        Assert.True(curve.Equals(nearly));
+        Assert.Equal(curve.GetHashCode(), nearly.GetHashCode());
+        Assert.False(curve.Equals(new Bezier2(0, 0, 4.01f, 0, 2, 2)));
+    }
+
     [Theory]
     [InlineData(10, 5, 0.2f)]
     [InlineData(10, -1, 0)]

@@ -80,6 +80,20 @@ public sealed class PlayerAnimatorTests : IDisposable
         Assert.Throws<ArgumentException>(() => machine.FindState("a"));
     }
 
+    [Fact]
+    public void ATransitionIsLookedUpFromAStateThatMustExist()
+    {
+        var parameter = new PlayerAnimator.Parameter();
+        parameter.SetValue("hit", 1f);
+
+        Assert.Equal(0.5f, AnimatorControllerUtils.GetTransitionData(_machine, "hit", "run")?.duration);
+        Assert.Null(AnimatorControllerUtils.GetTransitionData(_machine, "run", "idle"));
+        Assert.Equal("hit", AnimatorControllerUtils.GetTransitionData(_machine, "idle", parameter)?.targetState);
+        Assert.Null(AnimatorControllerUtils.GetTransitionData(_machine, "run", parameter));
+        Assert.Throws<InvalidOperationException>(() => AnimatorControllerUtils.GetTransitionData(_machine, "fly", "run"));
+        Assert.Throws<InvalidOperationException>(() => AnimatorControllerUtils.GetTransitionData(_machine, "fly", parameter));
+    }
+
     [Theory]
     [InlineData(If, 2f, 0f)]
     [InlineData(IfNot, 0f, 2f)]

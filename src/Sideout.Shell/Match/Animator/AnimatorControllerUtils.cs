@@ -42,14 +42,16 @@ public static class AnimatorControllerUtils
         stateMachine.FindStateByMotion(motion);
 
     /// <summary>The transition from one state to the other, or null.</summary>
+    /// <exception cref="InvalidOperationException">The machine has no state <paramref name="curState"/>.</exception>
     public static AnimatorStateTransition? GetTransitionData(
         AnimatorStateMachine stateMachine, string curState, string nextState) =>
-        stateMachine.FindState(curState)?.FindTreasitionByTargetState(nextState);
+        RequireState(stateMachine, curState).FindTreasitionByTargetState(nextState);
 
     /// <summary>The state's first transition whose conditions hold, or null.</summary>
+    /// <exception cref="InvalidOperationException">The machine has no state <paramref name="curState"/>.</exception>
     public static AnimatorStateTransition? GetTransitionData(
         AnimatorStateMachine stateMachine, string curState, PlayerAnimator.Parameter parameter) =>
-        stateMachine.FindState(curState) is { } state ? parameter.FirstFilled(state.transitions) : null;
+        parameter.FirstFilled(RequireState(stateMachine, curState).transitions);
 
     /// <summary>The shared play-state of <paramref name="state"/> when it follows <paramref name="lastState"/>.</summary>
     public static bool TryGetState(
@@ -66,6 +68,11 @@ public static class AnimatorControllerUtils
         Local.Value.Cache.Clear();
         Local.Value.stateCache.Clear();
     }
+
+    // A transition is asked for from a state that the caller knows to be there; a wrong name is a mistake to hear of.
+    private static AnimatorState RequireState(AnimatorStateMachine stateMachine, string stateName) =>
+        stateMachine.FindState(stateName)
+        ?? throw new InvalidOperationException($"State machine '{stateMachine.name}' has no state '{stateName}'.");
 
     private sealed class Store
     {

@@ -85,8 +85,8 @@ public partial class PlayerAnimator
     // It also lends a state that is being built the exit time of the one it replaces, and authored machines rely on that.
     private AnimatorStateTransition? GetTransition(AnimatorState state) =>
         parameter.FirstFilled(state.transitions)
-        ?? (currentState is { } current
-            ? AnimatorControllerUtils.GetTransitionData(stateMachine, current.data.stateName, parameter)
+        ?? (currentState is { } current && stateMachine.FindState(current.data.stateName) is { } namesake
+            ? parameter.FirstFilled(namesake.transitions)
             : null)
         ?? GetAnyStateTransition(stateMachine);
 

@@ -118,10 +118,11 @@ public partial class PlayerAnimator
     private State? SetAndBreak(string paramName, float value) =>
         parameter.SetValue(paramName, value) ? TryBreakCurrentState() : null;
 
+    // A default state is a record of its own, which need not have a namesake among the states: it has no transitions then.
     private float FadeTimeTo(string stateName)
     {
         var transition = currentState is { } current
-            ? AnimatorControllerUtils.GetTransitionData(stateMachine, current.data.stateName, stateName)
+            ? stateMachine.FindState(current.data.stateName)?.FindTreasitionByTargetState(stateName)
             : null;
         return transition?.duration ?? AnimationPlayInfo.DefaultFadeTime;
     }

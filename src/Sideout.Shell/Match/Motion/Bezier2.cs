@@ -161,7 +161,7 @@ public struct Bezier2
     public override readonly bool Equals(object? obj) =>
         obj is Bezier2 other && p0.Approximately(other.p0) && p1.Approximately(other.p1) && c0.Approximately(other.c0);
 
-    public override readonly int GetHashCode() => HashCode.Combine(p0, p1, c0);
+    public override readonly int GetHashCode() => base.GetHashCode();
 
     public override readonly string ToString() => FormattableString.Invariant(
         $"p0:({p0.X:F2}, {p0.Y:F2}) p1:({p1.X:F2}, {p1.Y:F2}) c0:({c0.X:F2}, {c0.Y:F2})");

@@ -7,7 +7,7 @@ public sealed class MatchReplay
     public uint randomSeed;
 
     /// <summary>The frames are of different kinds; keeping their own fields in storage is up to the match logic.</summary>
-    public List<ReplayKeyFrame> keyFrames = [];
+    public List<ReplayKeyFrame>? keyFrames;
 }
 
 public enum EKeyFrameType

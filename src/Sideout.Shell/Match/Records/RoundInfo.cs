@@ -75,6 +75,6 @@ public sealed class RoundInfo : IRecordHooks
     public sealed class InputSerializationKV
     {
         public int msgId;
-        public string jsonText = "";
+        public string? jsonText;
     }
 }

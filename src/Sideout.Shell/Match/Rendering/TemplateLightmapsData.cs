@@ -9,10 +9,10 @@ namespace NativeApp;
 public class TemplateLightmapsData : Behaviour
 {
     public RendererInfo[]? m_RendererInfo;
-    public Texture?[] m_LightmapsColor = [];
+    public Texture?[]? m_LightmapsColor;
 
     /// <summary>The directional maps, paired by index with <see cref="m_LightmapsColor"/>.</summary>
-    public Texture?[] _lightmaps = [];
+    public Texture?[]? _lightmaps;
 
     protected override void OnCreate()
     {
@@ -30,8 +30,8 @@ public class TemplateLightmapsData : Behaviour
             }
         }
 
-        Lightmaps.All.AddRange(
-            m_LightmapsColor.Select((color, index) => new Lightmap(color, _lightmaps.ElementAtOrDefault(index))));
+        Lightmaps.All.AddRange((m_LightmapsColor ?? []).Select(
+            (color, index) => new Lightmap(color, _lightmaps is { } directions ? directions.ElementAtOrDefault(index) : null)));
     }
 
     public struct RendererInfo

@@ -123,18 +123,18 @@ internal sealed class Studio
     public LensSwitchData Switch(int lensId, Transform? target)
     {
         var areas = _app.Load<NewAreaConfig>(".asset", Areas);
-        var lens = _app.Load<NewLensConfig>(".asset", Lenses).list.Single(each => each.id == lensId);
+        var lens = _app.Load<NewLensConfig>(".asset", Lenses).list!.Single(each => each.id == lensId);
         return new LensSwitchData
         {
             lensParam = lens,
             followTarget = target,
             lookatTarget = target,
             court = areas.court,
-            followArea = areas.list.Find(area => area.id == lens.followAreaId),
-            lookatArea = areas.list.Find(area => area.id == lens.lookAtAreaId),
+            followArea = areas.list!.Find(area => area.id == lens.followAreaId),
+            lookatArea = areas.list!.Find(area => area.id == lens.lookAtAreaId),
             blendTime = lens.pushTime,
             blendStyle = lens.pushPathStyle,
-            blendCurve = _app.Load<NewBlendConfig>(".asset", Blends).list.Find(b => b.id == lens.customPushPathId)?.customCurve,
+            blendCurve = _app.Load<NewBlendConfig>(".asset", Blends).list!.Find(b => b.id == lens.customPushPathId)?.customCurve,
         };
     }
 }

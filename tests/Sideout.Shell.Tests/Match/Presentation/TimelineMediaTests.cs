@@ -25,14 +25,15 @@ public sealed class TimelineMediaTests
     {
         using var app = new TestApp();
         var sounds = AudioUtils.Listen();
-        const string Audio = """ "TimelineAudio": { "clips": [{ "m_AudioName": "a.wav" }, { "m_AudioName": "b.wav" }] } """;
+        const string Audio = """ "TimelineAudio": { "clips": [{ "m_AudioName": "a.wav" }, {}, { "m_AudioName": "b.wav" }] } """;
 
         app.Instantiate($$"""{ "components": { {{Audio}}, "TimelineDirector": {} } }""");
         var plain = app.Instantiate($$"""{ "components": { {{Audio}} } }""");
         plain.Active = false;
         plain.Active = true;
 
-        Assert.Equal(["a.wav", "b.wav", "a.wav", "b.wav"], sounds);
+        IEnumerable<string?> heard = sounds;
+        Assert.Equal(["a.wav", null, "b.wav", "a.wav", null, "b.wav"], heard);
     }
 
     [Fact]

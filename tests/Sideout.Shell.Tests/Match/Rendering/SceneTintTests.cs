@@ -71,5 +71,8 @@ public class SceneTintTests
         MeshRenderer renderer = second.Get<MeshRenderer>()!;
         Assert.Equal((4, new Vector4(1, 2, 3, 4)), (renderer.LightmapIndex, renderer.LightmapScaleOffset));
         Assert.Equal(3, second.Get<Terrain>()!.LightmapIndex);
+
+        var bare = new SceneObject("bare").Add<TemplateLightmapsData>();
+        Assert.Equal((null, null, null), (bare.m_RendererInfo, bare.m_LightmapsColor, bare._lightmaps));
     }
 }

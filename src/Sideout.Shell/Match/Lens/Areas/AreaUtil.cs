@@ -36,18 +36,20 @@ public static class AreaUtil
         return area.defaultPos;
     }
 
-    /// <summary>Writes the area's corners, at most four, in world space. Without an area it writes nothing.</summary>
+    /// <summary>
+    /// Writes the area's corners, at most four, in world space. Without an area, or corners, it writes nothing.
+    /// </summary>
     public static void CalcAreaPointsInWorld(int sceneId, Area? area, Vector3[] pointsCache)
     {
-        if (area is null)
+        if (area?.points is not { } points)
         {
             return;
         }
 
         var offset = GetAreaPosByScene(sceneId, area);
-        for (int i = 0; i < Math.Min(area.points.Length, Def.VertextCount); i++)
+        for (int i = 0; i < Math.Min(points.Length, Def.VertextCount); i++)
         {
-            pointsCache[i] = area.points[i] + offset;
+            pointsCache[i] = points[i] + offset;
         }
     }
 

@@ -6,7 +6,7 @@ public sealed class Area
     public int id;
 
     /// <summary>Four corners in the order of <see cref="SampleRect"/>, relative to the scene's offset.</summary>
-    public Vector3[] points = [];
+    public Vector3[]? points;
 
     /// <summary>The offset in a scene that has no row in <see cref="scenePos"/>.</summary>
     public Vector3 defaultPos;
@@ -29,7 +29,7 @@ public struct ScenePos
 
 public sealed class NewAreaConfig : Asset
 {
-    public List<Area> list = [];
+    public List<Area>? list;
 
     /// <summary>Read as <see cref="AreaUtil.CalcSamplePointsByRect"/> says.</summary>
     public Rect court;

@@ -94,10 +94,10 @@ public sealed class CustomBlend
 
 public sealed class NewLensConfig : Asset
 {
-    public List<LensParam> list = [];
+    public List<LensParam>? list;
 }
 
 public sealed class NewBlendConfig : Asset
 {
-    public List<CustomBlend> list = [];
+    public List<CustomBlend>? list;
 }

@@ -20,9 +20,10 @@ public sealed class TimelineAudio : Behaviour
             return;
         }
 
+        // A clip without a name is passed on as it is: what to play for it is the audio entry's decision.
         foreach (var clip in clips ?? [])
         {
-            HotfixAudio.Play(clip.m_AudioName);
+            HotfixUtils.CallHotfixMethod(HotfixAudio.Class, HotfixAudio.Function, [clip.m_AudioName]);
         }
     }
 }
