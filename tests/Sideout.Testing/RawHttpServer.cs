@@ -74,6 +74,9 @@ public sealed class RawAnswer(Stream stream, CancellationToken stop)
     public Task Start(int status, long length, string body = "") =>
         Write(Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Test\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n{body}"));
 
+    /// <summary>Sends a head that announces no length, so that the body runs until the connection closes.</summary>
+    public Task StartUnbounded(int status) => Write(Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Test\r\nConnection: close\r\n\r\n"));
+
     public async Task Write(ReadOnlyMemory<byte> bytes) => await stream.WriteAsync(bytes, stop);
 
     /// <summary>Keeps the connection open and silent until the server is disposed.</summary>

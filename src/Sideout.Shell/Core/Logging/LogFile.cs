@@ -4,19 +4,14 @@ using System.Text;
 namespace NativeApp;
 
 /// <summary>
-/// One run's log file. Entries never interleave, and each is flushed at once so that a crash loses at most one. The file is
-/// bounded: one entry keeps the head of its message, and a full file becomes the previous file and starts again, so that what
-/// a peer sends can cost at most twice <see cref="MaxFileBytes"/> of disk.
+/// One run's log file. Entries never interleave, and each is flushed at once so that a crash loses at most one. A full file
+/// becomes the previous file and a new one begins, so that whatever is logged the two cost at most twice
+/// <see cref="MaxFileBytes"/> of disk.
 /// </summary>
 internal sealed class LogFile : IDisposable
 {
     /// <summary>Where a file is rotated. Some days of ordinary play fit in it.</summary>
     public const long MaxFileBytes = 8 << 20;
-
-    /// <summary>What one message keeps, and one stack trace: enough for any line that a person reads.</summary>
-    public const int MaxMessageChars = 4 << 10;
-
-    public const int MaxStackTraceChars = 16 << 10;
 
     private const int BufferSize = 1024;
 
@@ -50,11 +45,10 @@ internal sealed class LogFile : IDisposable
         lock (_lock)
         {
             _entry.Clear().Append(CultureInfo.InvariantCulture, $"\r\n\r\n{entry.Kind} {Clock.LocalNow:yyyy-MM-dd HH:mm:ss} | ");
-            AppendHead(entry.Message, MaxMessageChars);
-            _entry.Append("\r\n");
+            _entry.Append(entry.Message).Append("\r\n");
             if (entry.Kind == LogKind.Exception)
             {
-                AppendHead(entry.StackTrace, MaxStackTraceChars);
+                _entry.Append(entry.StackTrace);
             }
 
             try
@@ -94,19 +88,6 @@ internal sealed class LogFile : IDisposable
             _writer = null;
             writer?.Dispose();
         }
-    }
-
-    private void AppendHead(string text, int limit)
-    {
-        if (text.Length <= limit)
-        {
-            _entry.Append(text);
-            return;
-        }
-
-        // Never end inside a surrogate pair.
-        int kept = char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit;
-        _entry.Append(text, 0, kept).Append(CultureInfo.InvariantCulture, $"... ({text.Length - kept} more characters)");
     }
 
     private void Rotate()
