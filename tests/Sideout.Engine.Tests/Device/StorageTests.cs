@@ -27,6 +27,60 @@ public class StorageTests
         app.Log.ExpectError("set aside");
     }
 
+    [Theory]
+    [InlineData("bad JSON", "preferences.json.damaged")]
+    [InlineData("over 2 GB", "preferences.json.damaged")]
+    [InlineData("a folder at their name", "preferences.json.damaged")]
+    [InlineData("a folder at the set-aside name", "preferences.json.damaged.1")]
+    [InlineData("no permission", "preferences.json.damaged")]
+    [InlineData("no free name", null)]
+    public void UnreadablePreferencesAreSetAsideOrKeptInMemoryAndTheAppStartsOnDefaults(string damage, string? aside)
+    {
+        Assert.SkipWhen(
+            damage == "no permission" && (OperatingSystem.IsWindows() || Environment.UserName == "root"),
+            "Permissions are staged as a Unix mode, which does not bind root.");
+        using var data = new TemporaryFolder();
+        string path = data.Write("preferences.json", "{ \"level\": ");
+        switch (damage)
+        {
+            case "over 2 GB":
+                using (var file = File.OpenWrite(path))
+                {
+                    file.SetLength(3L << 30);
+                }
+
+                break;
+            case "a folder at their name":
+                File.Delete(path);
+                Directory.CreateDirectory(path);
+                break;
+            case "a folder at the set-aside name":
+                Directory.CreateDirectory(path + ".damaged");
+                break;
+            case "no permission" when !OperatingSystem.IsWindows():
+                File.SetUnixFileMode(path, UnixFileMode.None);
+                break;
+            case "no free name":
+                foreach (string name in Enumerable.Range(1, 99).Select(copy => $".{copy}").Prepend(""))
+                {
+                    Directory.CreateDirectory($"{path}.damaged{name}");
+                }
+
+                break;
+        }
+
+        using (var app = new TestApp(options => options with { DataFolder = data.Path }))
+        {
+            Assert.False(Preferences.HasKey("level"));
+            Preferences.SetInt("level", 4);
+            Preferences.Save();
+            app.Log.ExpectError(aside is null ? "in memory only" : $"set aside as {data.Path}/{aside}");
+        }
+
+        Assert.Equal(aside is not null, File.Exists(data.Combine(aside ?? "none")) || Directory.Exists(data.Combine(aside ?? "none")));
+        Assert.Equal(aside is null ? "{ \"level\": " : "{\n  \"level\": {\n    \"integer\": 4\n  }\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void AFailedReplacementLeavesTheOldFileAndNothingElse()
     {
