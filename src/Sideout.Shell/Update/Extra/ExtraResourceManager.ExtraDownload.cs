@@ -58,7 +58,7 @@ public static partial class ExtraResourceManager
         /// <summary>Gives the reason if it fails. The bytes so far stay, unless they are those of another file.</summary>
         private async Task<string?> Attempt()
         {
-            var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true);
+            var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true, maxBytes: item.totalSize);
             var (loaded, silentPolls) = (attempt.loadedSize, 0);
             attempt.Start();
             while (!attempt.isDone)
