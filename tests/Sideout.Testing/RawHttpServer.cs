@@ -60,14 +60,18 @@ public sealed class RawHttpServer : IDisposable
                 await reader.ReadBlockAsync(body);
             }
 
-            Requests.Enqueue(new RawRequest(start[0], start[1], headers, new string(body)));
-            await handler(new RawAnswer(stream, _stop.Token));
+            var request = new RawRequest(start[0], start[1], headers, new string(body));
+            Requests.Enqueue(request);
+            await handler(new RawAnswer(stream, _stop.Token) { Request = request });
         }
     }
 }
 
 public sealed class RawAnswer(Stream stream, CancellationToken stop)
 {
+    /// <summary>What is being answered.</summary>
+    public required RawRequest Request { get; init; }
+
     public Task Whole(int status, string body) => Start(status, Encoding.UTF8.GetByteCount(body), body);
 
     /// <summary>Sends the head, with whatever length the test wants to announce, and the first of the body.</summary>
