@@ -88,7 +88,8 @@ internal sealed class OversizedAnswerTrial : ITrial
             {
                 return "refused";
             }
-        });
+        }
+        );
         yield return ("listed file", url =>
         {
             string target = folder.Combine("Download/listed.ab");
@@ -101,7 +102,8 @@ internal sealed class OversizedAnswerTrial : ITrial
             {
                 return new FileInfo(target).Length <= Listed ? "failed at its listed size" : "FAULT: more than listed on disk";
             }
-        });
+        }
+        );
         yield return ("extra bundle in the background", url =>
         {
             string target = folder.Combine("Download/extra.ab");
@@ -113,7 +115,8 @@ internal sealed class OversizedAnswerTrial : ITrial
             download.StopAndDispose(isCleanTmepFile: true);
             File.Delete(target);
             return onDisk + partial > Listed ? "FAULT: more than listed on disk" : download.error is null ? "the listed bytes" : "failed at its listed size";
-        });
+        }
+        );
     }
 
     private static string Judge(string? text, string? failure) =>
@@ -159,7 +162,8 @@ internal sealed class OversizedAnswerTrial : ITrial
                     Interlocked.Exchange(ref _peak, Math.Max(Interlocked.Read(ref _peak), Environment.WorkingSet));
                     Thread.Sleep(2);
                 }
-            }) { IsBackground = true };
+            })
+            { IsBackground = true };
             _thread.Start();
         }
 
