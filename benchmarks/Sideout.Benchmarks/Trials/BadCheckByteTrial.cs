@@ -14,7 +14,9 @@ namespace Sideout.Benchmarks.Trials;
 internal sealed class BadCheckByteTrial : ITrial
 {
     private const int LogBound = 2 * (8 << 20);
-    private const long MemoryBound = 64 << 20;
+    // The server shares the process and makes two copies of each frame of up to 1 MiB, a hundred a second, so the working set
+    // carries its garbage too; a report that kept each body, as they once did, took it past a gigabyte.
+    private const long MemoryBound = 256 << 20;
 
     private readonly TimeSpan _duration;
 

@@ -10,19 +10,13 @@ internal sealed class UnreadablePreferencesTrial : ITrial
 {
     private const string Name = "preferences.json";
 
-    private static readonly string[] Damages =
-    [
-        "bad JSON", "not JSON at all", "over 2 GB", "a folder at their name", "a folder at the set-aside name", "no permission",
-        "no free name",
-    ];
-
     public IEnumerable<TrialResult> Run(Random random)
     {
-        foreach (string damage in Damages.OrderBy(_ => random.Next()))
+        foreach (string damage in DamagedPreferences.Kinds.OrderBy(_ => random.Next()))
         {
-            if (damage == "no permission" && Environment.UserName == "root")
+            if (!DamagedPreferences.CanStage(damage))
             {
-                Console.Error.WriteLine("  no permission: left out, since permissions do not bind root");
+                Console.Error.WriteLine($"  {damage}: left out, since it cannot be staged here");
                 continue;
             }
 
@@ -31,7 +25,7 @@ internal sealed class UnreadablePreferencesTrial : ITrial
             using var folder = new TemporaryFolder();
             string data = folder.Combine("Data");
             string path = Path.Combine(data, Name);
-            Damage(damage, path, random);
+            DamagedPreferences.Make(damage, path, random);
             var (toLaunch, errors) = GoodStart.Run(data, folder.Path);
             string? line = errors.FirstOrDefault(error => error.Contains(path, StringComparison.Ordinal));
             Console.Error.WriteLine($"  {damage}: Launch in {toLaunch?.TotalSeconds:0.0} s; \"{line}\"");
@@ -52,44 +46,6 @@ internal sealed class UnreadablePreferencesTrial : ITrial
             }
 
             yield return new TrialResult($"Unreadable preferences: {damage}", 1, Stopwatch.GetElapsedTime(start), faults);
-        }
-    }
-
-    private static void Damage(string damage, string path, Random random)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        File.WriteAllText(path, "{ \"level\": ");
-        switch (damage)
-        {
-            case "not JSON at all":
-                byte[] noise = new byte[random.Next(1, 4096)];
-                random.NextBytes(noise);
-                File.WriteAllBytes(path, noise);
-                break;
-            case "over 2 GB":
-                using (var file = File.OpenWrite(path))
-                {
-                    file.SetLength(3L << 30);
-                }
-
-                break;
-            case "a folder at their name":
-                File.Delete(path);
-                Directory.CreateDirectory(Path.Combine(path, "inside"));
-                break;
-            case "a folder at the set-aside name":
-                Directory.CreateDirectory(path + ".damaged");
-                break;
-            case "no permission" when !OperatingSystem.IsWindows():
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                break;
-            case "no free name":
-                foreach (string copy in Enumerable.Range(1, 99).Select(copy => $".{copy}").Prepend(""))
-                {
-                    Directory.CreateDirectory($"{path}.damaged{copy}");
-                }
-
-                break;
         }
     }
 }

@@ -29,6 +29,7 @@ public class StorageTests
 
     [Theory]
     [InlineData("bad JSON", "preferences.json.damaged")]
+    [InlineData("not JSON at all", "preferences.json.damaged")]
     [InlineData("over 2 GB", "preferences.json.damaged")]
     [InlineData("a folder at their name", "preferences.json.damaged")]
     [InlineData("a folder at the set-aside name", "preferences.json.damaged.1")]
@@ -36,38 +37,10 @@ public class StorageTests
     [InlineData("no free name", null)]
     public void UnreadablePreferencesAreSetAsideOrKeptInMemoryAndTheAppStartsOnDefaults(string damage, string? aside)
     {
-        Assert.SkipWhen(
-            damage == "no permission" && (OperatingSystem.IsWindows() || Environment.UserName == "root"),
-            "Permissions are staged as a Unix mode, which does not bind root.");
+        Assert.SkipUnless(DamagedPreferences.CanStage(damage), "Permissions are staged as a Unix mode, which does not bind root.");
         using var data = new TemporaryFolder();
-        string path = data.Write("preferences.json", "{ \"level\": ");
-        switch (damage)
-        {
-            case "over 2 GB":
-                using (var file = File.OpenWrite(path))
-                {
-                    file.SetLength(3L << 30);
-                }
-
-                break;
-            case "a folder at their name":
-                File.Delete(path);
-                Directory.CreateDirectory(path);
-                break;
-            case "a folder at the set-aside name":
-                Directory.CreateDirectory(path + ".damaged");
-                break;
-            case "no permission" when !OperatingSystem.IsWindows():
-                File.SetUnixFileMode(path, UnixFileMode.None);
-                break;
-            case "no free name":
-                foreach (string name in Enumerable.Range(1, 99).Select(copy => $".{copy}").Prepend(""))
-                {
-                    Directory.CreateDirectory($"{path}.damaged{name}");
-                }
-
-                break;
-        }
+        string path = data.Combine("preferences.json");
+        DamagedPreferences.Make(damage, path);
 
         using (var app = new TestApp(options => options with { DataFolder = data.Path }))
         {
@@ -78,7 +51,7 @@ public class StorageTests
         }
 
         Assert.Equal(aside is not null, File.Exists(data.Combine(aside ?? "none")) || Directory.Exists(data.Combine(aside ?? "none")));
-        Assert.Equal(aside is null ? "{ \"level\": " : "{\n  \"level\": {\n    \"integer\": 4\n  }\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
+        Assert.Equal(aside is null ? DamagedPreferences.CutJson : "{\n  \"level\": {\n    \"integer\": 4\n  }\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
     }
 
     [Fact]
