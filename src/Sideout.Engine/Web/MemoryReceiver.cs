@@ -11,7 +11,9 @@ public sealed class MemoryReceiver : BodyReceiver
 {
     private static readonly AppLocal<StrongBox<long>> Default = new(() => new StrongBox<long>(16 << 20));
 
-    private readonly MemoryStream _body = new();
+    // Kept as the chunks came rather than in one growing array, whose doubling would hold half as much again while it copies.
+    private readonly List<byte[]> _chunks = [];
+    private long _length;
 
     /// <summary>Takes at most <see cref="DefaultLimit"/> bytes.</summary>
     public MemoryReceiver()
@@ -39,9 +41,25 @@ public sealed class MemoryReceiver : BodyReceiver
     public long Limit { get; }
 
     /// <summary>The body once all of it has arrived; until then, and after a failure, no bytes.</summary>
-    public override byte[] GetData() => IsDone ? _body.ToArray() : [];
+    public override byte[] GetData()
+    {
+        if (!IsDone)
+        {
+            return [];
+        }
 
-    /// <summary>Read straight from the received bytes, which are not copied first.</summary>
+        var data = new byte[_length];
+        int at = 0;
+        foreach (byte[] chunk in _chunks)
+        {
+            chunk.CopyTo(data, at);
+            at += chunk.Length;
+        }
+
+        return data;
+    }
+
+    /// <summary>Decoded chunk by chunk straight into the text, so that the body is not first copied whole.</summary>
     public override string? GetText()
     {
         if (!IsDone)
@@ -49,8 +67,22 @@ public sealed class MemoryReceiver : BodyReceiver
             return "";
         }
 
-        var data = _body.GetBuffer().AsSpan(0, (int)_body.Length);
-        return Encoding.UTF8.GetString(data.StartsWith(Encoding.UTF8.Preamble) ? data[Encoding.UTF8.Preamble.Length..] : data);
+        var counter = Encoding.UTF8.GetDecoder();
+        int length = 0;
+        for (int i = 0; i < _chunks.Count; i++)
+        {
+            length += counter.GetCharCount(Chunk(i), flush: i == _chunks.Count - 1);
+        }
+
+        return string.Create(length, this, static (text, receiver) =>
+        {
+            var decoder = Encoding.UTF8.GetDecoder();
+            for (int i = 0; i < receiver._chunks.Count; i++)
+            {
+                decoder.Convert(receiver.Chunk(i), text, i == receiver._chunks.Count - 1, out _, out int made, out _);
+                text = text[made..];
+            }
+        });
     }
 
     public override void ReceiveContentLengthHeader(ulong contentLength)
@@ -63,13 +95,21 @@ public sealed class MemoryReceiver : BodyReceiver
 
     public override bool ReceiveData(byte[] data, int dataLength)
     {
-        if (_body.Length + dataLength > Limit)
+        if (_length + dataLength > Limit)
         {
             throw TooLong();
         }
 
-        _body.Write(data, 0, dataLength);
+        _chunks.Add(data.AsSpan(0, dataLength).ToArray());
+        _length += dataLength;
         return true;
+    }
+
+    // A byte-order mark is no part of the text. One is missed only when the first chunk is shorter than the mark.
+    private ReadOnlySpan<byte> Chunk(int index)
+    {
+        var chunk = _chunks[index].AsSpan();
+        return index == 0 && chunk.StartsWith(Encoding.UTF8.Preamble) ? chunk[Encoding.UTF8.Preamble.Length..] : chunk;
     }
 
     private InvalidDataException TooLong() => new($"The answer is longer than the limit of {Limit} bytes");
