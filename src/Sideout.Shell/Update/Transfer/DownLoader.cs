@@ -98,8 +98,10 @@ public partial class DownLoader : ChunkReceiver
             {
                 // What fits may still be the file, which its check will tell; the rest cannot be.
                 long came = written + dataLength;
-                stream.Write(data, 0, (int)(max - written));
+                int fits = (int)(max - written);
+                stream.Write(data, 0, fits);
                 written = max;
+                mProgressCallback?.Invoke(fits);
                 throw TooLong((ulong)came);
             }
 
