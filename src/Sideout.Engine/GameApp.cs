@@ -70,6 +70,13 @@ public sealed class GameApp : IDisposable
     {
         ObjectDisposedException.ThrowIf(_isShutDown, this);
         MainThread.Require();
+
+        // By the first frame the app's log has its listeners.
+        while (Folders.Repairs.TryDequeue(out string? repair))
+        {
+            Log.Error(repair);
+        }
+
         FrameLoop.Run(deltaSeconds);
     }
 

@@ -12,9 +12,17 @@ public enum LogKind
 /// <summary>One line of the log stream. Only an exception has a stack trace; for the others it is empty.</summary>
 public readonly record struct LogEntry(string Message, string StackTrace, LogKind Kind);
 
-/// <summary>The app's log stream. Any thread may write to it.</summary>
+/// <summary>
+/// The app's log stream. Any thread may write to it. A message keeps its first <see cref="MaxMessageChars"/> characters and a
+/// stack trace its first <see cref="MaxStackTraceChars"/>, so that a text from outside, an answer or one of its fields, costs
+/// every listener a few KiB at most however long it is.
+/// </summary>
 public static class Log
 {
+    public const int MaxMessageChars = 4 << 10;
+
+    public const int MaxStackTraceChars = 16 << 10;
+
     private static readonly AppLocal<Listeners> Local = new(() => new Listeners());
 
     /// <summary>Raised inside the logging call, on the logging thread.</summary>
@@ -30,10 +38,13 @@ public static class Log
 
     public static void Error(string? message) => Write(LogKind.Error, message);
 
-    public static void Exception(Exception error) =>
-        Local.Value.Raise(new LogEntry($"{error.GetType().Name}: {error.Message}", Trace(error), LogKind.Exception));
+    public static void Exception(Exception error) => Local.Value.Raise(new LogEntry(
+        Head($"{error.GetType().Name}: {error.Message}", MaxMessageChars),
+        Head(Trace(error), MaxStackTraceChars),
+        LogKind.Exception));
 
-    public static void Write(LogKind kind, string? message) => Local.Value.Raise(new LogEntry(message ?? "Null", "", kind));
+    public static void Write(LogKind kind, string? message) =>
+        Local.Value.Raise(new LogEntry(Head(message ?? "Null", MaxMessageChars), "", kind));
 
     /// <summary>Runs an action whose failure is to be logged rather than stop its caller.</summary>
     public static void Guard(Action action)
@@ -46,6 +57,18 @@ public static class Log
         {
             Exception(error);
         }
+    }
+
+    private static string Head(string text, int limit)
+    {
+        if (text.Length <= limit)
+        {
+            return text;
+        }
+
+        // Never end inside a surrogate pair.
+        int kept = char.IsHighSurrogate(text[limit - 1]) ? limit - 1 : limit;
+        return string.Concat(text.AsSpan(0, kept), $"... ({text.Length - kept} more characters)");
     }
 
     private static string Trace(Exception error) =>

@@ -60,19 +60,26 @@ public sealed class RawHttpServer : IDisposable
                 await reader.ReadBlockAsync(body);
             }
 
-            Requests.Enqueue(new RawRequest(start[0], start[1], headers, new string(body)));
-            await handler(new RawAnswer(stream, _stop.Token));
+            var request = new RawRequest(start[0], start[1], headers, new string(body));
+            Requests.Enqueue(request);
+            await handler(new RawAnswer(stream, _stop.Token) { Request = request });
         }
     }
 }
 
 public sealed class RawAnswer(Stream stream, CancellationToken stop)
 {
+    /// <summary>What is being answered.</summary>
+    public required RawRequest Request { get; init; }
+
     public Task Whole(int status, string body) => Start(status, Encoding.UTF8.GetByteCount(body), body);
 
     /// <summary>Sends the head, with whatever length the test wants to announce, and the first of the body.</summary>
     public Task Start(int status, long length, string body = "") =>
         Write(Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Test\r\nContent-Length: {length}\r\nConnection: close\r\n\r\n{body}"));
+
+    /// <summary>Sends a head that announces no length, so that the body runs until the connection closes.</summary>
+    public Task StartUnbounded(int status) => Write(Encoding.UTF8.GetBytes($"HTTP/1.1 {status} Test\r\nConnection: close\r\n\r\n"));
 
     public async Task Write(ReadOnlyMemory<byte> bytes) => await stream.WriteAsync(bytes, stop);
 

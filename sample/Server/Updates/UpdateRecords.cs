@@ -50,4 +50,7 @@ public enum FileFault
 
     /// <summary>Answers 200 with a network's login page.</summary>
     Portal,
+
+    /// <summary>Sends the file and then 32 MiB more, without announcing a length.</summary>
+    Overlong,
 }

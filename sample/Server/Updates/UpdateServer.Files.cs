@@ -37,6 +37,17 @@ public sealed partial class UpdateServer
         }
     }
 
+    private static async Task SendOverlongAsync(HttpContext http, string file)
+    {
+        const int Pieces = 512;
+        await http.Response.Body.WriteAsync(await File.ReadAllBytesAsync(file, http.RequestAborted), http.RequestAborted);
+        var more = new byte[64 << 10];
+        for (int i = 0; i < Pieces; i++)
+        {
+            await http.Response.Body.WriteAsync(more, http.RequestAborted);
+        }
+    }
+
     private static async Task SendSlowlyAsync(HttpContext http, string file, TimeSpan duration)
     {
         const int Pieces = 50;
@@ -83,6 +94,9 @@ public sealed partial class UpdateServer
                 return ErrorPage(StatusCodes.Status416RangeNotSatisfiable);
             case FileFault.Portal:
                 return Results.Text(PortalPage, MediaTypeNames.Text.Html);
+            case FileFault.Overlong:
+                await SendOverlongAsync(http, file);
+                return Results.Empty;
             case var damage:
                 await SendDamagedAsync(http, file, from, damage);
                 return Results.Empty;

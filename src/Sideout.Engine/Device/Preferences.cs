@@ -29,18 +29,32 @@ public static partial class Preferences
 
     public static void DeleteAll() => Local.Value.Change(values => values.Clear());
 
-    /// <summary>Writes everything to the disk, or throws and leaves the file as it was.</summary>
+    /// <summary>
+    /// Writes everything to the disk, or throws and leaves the file as it was. A run whose preferences could be neither read
+    /// nor set aside writes nothing.
+    /// </summary>
     public static void Save() => Local.Value.Save(onlyIfChanged: false);
 
     internal static void SaveChanges() => Log.Guard(() => Local.Value.Save(onlyIfChanged: true));
 
     private sealed record Value(int? Integer = null, float? Float = null, string? Text = null);
 
-    private sealed class Store(string path)
+    private sealed class Store
     {
+        // A few hundred bytes as a rule; a file past this much is not preferences, whatever it holds.
+        private const long MaxBytes = 16 << 20;
+
         private readonly Lock _gate = new();
-        private readonly Dictionary<string, Value> _values = Read(path);
+        private readonly string _path;
+        private readonly Dictionary<string, Value> _values;
+        private readonly bool _inMemoryOnly;
         private bool _isChanged;
+
+        public Store(string path)
+        {
+            _path = path;
+            _values = Read(path, out _inMemoryOnly);
+        }
 
         public Value? Get(string key)
         {
@@ -63,24 +77,53 @@ public static partial class Preferences
         {
             lock (_gate)
             {
-                if (_isChanged || !onlyIfChanged)
+                if (!_inMemoryOnly && (_isChanged || !onlyIfChanged))
                 {
-                    AtomicFile.WriteBytes(path, JsonSerializer.SerializeToUtf8Bytes(_values, Format.Default.DictionaryStringValue));
+                    AtomicFile.WriteBytes(_path, JsonSerializer.SerializeToUtf8Bytes(_values, Format.Default.DictionaryStringValue));
                     _isChanged = false;
                 }
             }
         }
 
-        private static Dictionary<string, Value> Read(string path)
+        /// <summary>
+        /// Whatever stands in the way of reading them is set aside and the defaults are used, so that no damage can stop a
+        /// start. Should even that fail, the run keeps its preferences in memory and never writes over what it could not read.
+        /// </summary>
+        private static Dictionary<string, Value> Read(string path, out bool inMemoryOnly)
         {
+            inMemoryOnly = false;
             try
             {
-                return File.Exists(path) ? JsonSerializer.Deserialize(File.ReadAllBytes(path), Format.Default.DictionaryStringValue) ?? [] : [];
+                if (Directory.Exists(path))
+                {
+                    throw new IOException("It is a folder.");
+                }
+
+                if (!File.Exists(path))
+                {
+                    return [];
+                }
+
+                using var file = File.OpenRead(path);
+                return file.Length > MaxBytes
+                    ? throw new IOException($"It holds {file.Length} bytes, more than the {MaxBytes} that preferences may.")
+                    : JsonSerializer.Deserialize(file, Format.Default.DictionaryStringValue) ?? [];
             }
-            catch (JsonException)
+            catch (Exception error) when (error is JsonException or IOException or UnauthorizedAccessException)
             {
-                File.Move(path, path + ".damaged", overwrite: true);
-                Log.Error($"The preferences were damaged and have been set aside as {path}.damaged.");
+                try
+                {
+                    string aside = Damaged.SetAside(path);
+                    Log.Error($"The preferences {path} could not be read and have been set aside as {aside}: {error.Message}");
+                }
+                catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+                {
+                    inMemoryOnly = true;
+                    Log.Error(
+                        $"The preferences {path} could not be read ({error.Message}) nor set aside ({failure.Message}), "
+                        + "so this run keeps its preferences in memory only.");
+                }
+
                 return [];
             }
         }

@@ -35,6 +35,8 @@ public sealed partial class GameLauncher : Behaviour
 
     protected override void OnCreate()
     {
+        // First, so that the file has what the steps below may say, the preferences' first read among them.
+        XLogger.Init();
         Local.Value.Value = this;
         InitBurialPoints();
         UpdateConsole();
@@ -43,7 +45,6 @@ public sealed partial class GameLauncher : Behaviour
         SpriteAtlas.Requested += AssetUtils.OnAtlasRequested;
         InstallChannelSDK();
         FrameTime.TargetRate = FrameRate;
-        XLogger.Init();
     }
 
     protected override void OnFirstFrame()

@@ -27,6 +27,33 @@ public class StorageTests
         app.Log.ExpectError("set aside");
     }
 
+    [Theory]
+    [InlineData("bad JSON", "preferences.json.damaged")]
+    [InlineData("not JSON at all", "preferences.json.damaged")]
+    [InlineData("over 2 GB", "preferences.json.damaged")]
+    [InlineData("a folder at their name", "preferences.json.damaged")]
+    [InlineData("a folder at the set-aside name", "preferences.json.damaged.1")]
+    [InlineData("no permission", "preferences.json.damaged")]
+    [InlineData("no free name", null)]
+    public void UnreadablePreferencesAreSetAsideOrKeptInMemoryAndTheAppStartsOnDefaults(string damage, string? aside)
+    {
+        Assert.SkipUnless(DamagedPreferences.CanStage(damage), "Permissions are staged as a Unix mode, which does not bind root.");
+        using var data = new TemporaryFolder();
+        string path = data.Combine("preferences.json");
+        DamagedPreferences.Make(damage, path);
+
+        using (var app = new TestApp(options => options with { DataFolder = data.Path }))
+        {
+            Assert.False(Preferences.HasKey("level"));
+            Preferences.SetInt("level", 4);
+            Preferences.Save();
+            app.Log.ExpectError(aside is null ? "in memory only" : $"set aside as {data.Path}/{aside}");
+        }
+
+        Assert.Equal(aside is not null, File.Exists(data.Combine(aside ?? "none")) || Directory.Exists(data.Combine(aside ?? "none")));
+        Assert.Equal(aside is null ? DamagedPreferences.CutJson : "{\n  \"level\": {\n    \"integer\": 4\n  }\n}", File.ReadAllText(path).ReplaceLineEndings("\n"));
+    }
+
     [Fact]
     public void AFailedReplacementLeavesTheOldFileAndNothingElse()
     {

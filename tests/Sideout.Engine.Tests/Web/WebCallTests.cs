@@ -184,6 +184,31 @@ public class WebCallTests
         Assert.Equal(sentHash.GetCurrentHash(), receiver.Hash.GetCurrentHash());
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_body_kept_in_memory_stops_at_its_limit_and_fails_the_call(bool announced)
+    {
+        const int Sent = 64 << 20;
+        using var app = new TestApp();
+        var block = Encoding.UTF8.GetBytes(new string('a', 1 << 20));
+        using var server = new RawHttpServer(async answer =>
+        {
+            await (announced ? answer.Start(200, 1L << 40) : answer.StartUnbounded(200));
+            for (var i = 0; i < Sent / block.Length; i++)
+            {
+                await answer.Write(block);
+            }
+        });
+        using var call = WebCall.Get(server.Url);
+
+        call.Send();
+        call.WaitUntilDone();
+
+        Assert.Equal((true, "The answer is longer than the limit of 16777216 bytes", ""), (call.IsNetworkError, call.Error, call.Text));
+        Assert.InRange(call.BytesReceived, 0, 16 << 20);
+    }
+
     public enum Reply
     {
         Accept,

@@ -88,6 +88,35 @@ public sealed class ProgramTests : IDisposable
         Assert.Equal(1, program.ExitCode);
     }
 
+    [Theory]
+    [InlineData("Cache", "A file stood where the folder")]
+    [InlineData("android", "A file stood where the log folder")]
+    [InlineData("preferences.json/", "could not be read and have been set aside")]
+    public void WhatStandsInTheWayInTheDataFolderIsSetAsideWithOneLineAndTheAppStarts(string name, string complaint)
+    {
+        string data = _folder.Combine("Data");
+        string inTheWay = Path.Combine(data, name.TrimEnd('/'));
+        Directory.CreateDirectory(name.EndsWith('/') ? inTheWay : data);
+        if (!name.EndsWith('/'))
+        {
+            File.WriteAllText(inTheWay, "in the way");
+        }
+
+        var log = AppProcess.LogFile(data);
+        using var server = SampleServer.Start(new ServerOptions { Resources = SampleBuild.Ensure().ResourceTree });
+        var program = Start(PackageFor(server), data, videoDriver: "offscreen");
+        var errors = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        program.ErrorDataReceived += (_, line) => errors.Enqueue(line.Data ?? "");
+        program.BeginErrorReadLine();
+
+        Assert.True(SpinWait.SpinUntil(() => program.HasExited || Read(log).Contains(AppProcess.LaunchLine), Patience), string.Join('\n', errors));
+        string line = Assert.Single(errors, line => line.Contains(inTheWay, StringComparison.Ordinal));
+        Assert.Contains(complaint, line);
+        Assert.Contains($"set aside as {inTheWay}.damaged", line);
+        Assert.Contains(line, Read(log));
+        Assert.True(Path.Exists(inTheWay + ".damaged"));
+    }
+
     [Fact]
     public void WithoutASoundCardItSaysSoInOneLineAndRunsSilent()
     {

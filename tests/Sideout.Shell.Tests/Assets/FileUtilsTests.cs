@@ -22,6 +22,21 @@ public sealed class FileUtilsTests : IDisposable
     }
 
     [Fact]
+    public void AListReadBackIsHeldToTheLimitOfATextAnswer()
+    {
+        using var app = new TestApp();
+        string list = _folder.Write("bundles.list", "chat.ab");
+        Assert.Equal("chat.ab", FileUtils.ReadTextSync(list));
+
+        using (var file = File.OpenWrite(list))
+        {
+            file.SetLength((16 << 20) + 1);
+        }
+
+        Assert.Contains("longer than the limit", Assert.Throws<InvalidDataException>(() => FileUtils.ReadTextSync(list)).Message);
+    }
+
+    [Fact]
     public void ACopiedTreeReportsAFailureAtAnyDepthAndOverwritesOnlyWhenAsked()
     {
         using var app = new TestApp();

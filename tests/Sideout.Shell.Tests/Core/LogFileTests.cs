@@ -60,4 +60,37 @@ public class LogFileTests
 
         Assert.Equal(200, Regex.Count(File.ReadAllText(Current), @"\r\n\r\nLog [-: \d]{19} \| ([a-z])\1{2999}\r\n"));
     }
+
+    [Fact]
+    public void AFullFileBecomesThePreviousOneAndALongMessageKeepsOnlyItsHead()
+    {
+        using var app = new TestApp();
+        XLogger.Init();
+        const int fileLimit = 8 << 20;
+
+        for (int i = 0; i < 2 * fileLimit / 4000 + 10; i++)
+        {
+            Log.Info(new string('x', 4000));
+        }
+
+        Log.Info(new string('y', 1 << 20));
+
+        Assert.InRange(new FileInfo(Previous).Length, fileLimit - 8000, fileLimit);
+        Assert.InRange(new FileInfo(Current).Length, 8000, fileLimit);
+        Assert.EndsWith($"| {new string('y', 4096)}... ({(1 << 20) - 4096} more characters)\r\n", File.ReadAllText(Current));
+    }
+
+    [Fact]
+    public void AFileWhereTheLogFolderBelongsIsSetAsideAndTheLogIsKept()
+    {
+        using var app = new TestApp();
+        File.WriteAllText(XLogger.RealPersistentDataPath, "in the way");
+
+        XLogger.Init();
+        Log.Info("kept");
+
+        app.Log.ExpectError($"it has been set aside as {XLogger.RealPersistentDataPath}.damaged");
+        Assert.Equal("in the way", File.ReadAllText(XLogger.RealPersistentDataPath + ".damaged"));
+        Assert.Contains("kept", File.ReadAllText(Current));
+    }
 }

@@ -107,6 +107,23 @@ public sealed class ExtraResourceTests : IDisposable
     }
 
     [Fact]
+    public void ABodyLongerThanItsListedSizeIsCutThereAndRetried()
+    {
+        using var app = Launch().ExpectTrouble();
+        _site.Sabotage(TreePath(Voices), FileFault.Overlong);
+        var run = ExtraResourceManager.Download();
+        app.StepUntil(() => _errors.Count > 0);
+
+        Assert.Contains("voices.ab passes its listed size of 400000 bytes", _errors[0].Error);
+        Assert.Empty(Directory.GetFiles(_site.Download + "/Bundle"));
+        app.Run(run, seconds: 0.2f);
+
+        Assert.Single(_errors);
+        Assert.Equal([null, null], VoicesRanges);
+        AssertAllInstalled();
+    }
+
+    [Fact]
     public void AStoppedRunHandsItsFileToTheNextInTheSameFrame()
     {
         using var app = Launch();

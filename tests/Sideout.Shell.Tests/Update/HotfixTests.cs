@@ -121,6 +121,22 @@ public sealed class HotfixTests : IDisposable
     }
 
     [Fact]
+    public void ABodyLongerThanItsListedSizeIsCutThereAndCountsAsThatFilesFailure()
+    {
+        using var app = _site.Launch().ExpectTrouble();
+        _site.Sabotage(TreePath(Video), FileFault.Overlong, FileFault.Overlong);
+
+        // The listed bytes came first, so the retry finds the file whole and fetches it no more.
+        Assert.Equal((AllCompleted, Success), app.Update());
+        Assert.Equal(2, app.Log.Count("op.mp4 passes its listed size of 70000 bytes"));
+        Assert.Equal(
+            ["new.ab", "op.mp4", "hotfix.ab backup"],
+            _site.FileRequests.Select(request => Path.GetFileName(request.Path) + (request.IsBackup ? " backup" : "")));
+        Assert.Equal(375_000, app.Manager.DownloadData.downloadedByteSize);
+        AssertUpToDate();
+    }
+
+    [Fact]
     public void ASilentServerIsGivenUpFiveSecondsAfterItsLastByte()
     {
         using var app = _site.Launch().ExpectTrouble();

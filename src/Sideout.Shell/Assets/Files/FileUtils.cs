@@ -32,7 +32,9 @@ public static partial class FileUtils
         }
     }
 
-    /// <summary>The whole text of a local file or of a URL. Blocks, and throws if it cannot be read.</summary>
+    /// <summary>
+    /// The whole text of a local file or of a URL. Blocks, and throws if it cannot be read or is longer than a text answer may be.
+    /// </summary>
     /// <param name="checkExist">Also log a missing local file before throwing.</param>
     public static string ReadTextSync(string path, bool checkExist = false)
     {
@@ -48,7 +50,15 @@ public static partial class FileUtils
             ILDebug.ForceLogError("文件不存在：path: " + path);
         }
 
-        return File.ReadAllText(path);
+        // A list written from an answer is read back here, and is held to the same limit as the answer.
+        using var file = File.OpenRead(path);
+        if (file.Length > MemoryReceiver.DefaultLimit)
+        {
+            throw new InvalidDataException($"{path} is longer than the limit of {MemoryReceiver.DefaultLimit} bytes for a text");
+        }
+
+        using var reader = new StreamReader(file, detectEncodingFromByteOrderMarks: true);
+        return reader.ReadToEnd();
     }
 
     /// <summary>Sends a request whose receiver needs no frames, and blocks until its body is whole. Throws if it fails.</summary>

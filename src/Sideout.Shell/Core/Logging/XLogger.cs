@@ -27,15 +27,29 @@ public static class XLogger
             return;
         }
 
-        var folder = Directory.CreateDirectory(RealPersistentDataPath).FullName;
-        var logPath = Path.Join(folder, logName);
-        if (File.Exists(logPath))
+        try
         {
-            File.Move(logPath, Path.Join(folder, preLogName), overwrite: true);
-        }
+            string? aside = File.Exists(RealPersistentDataPath) ? Damaged.SetAside(RealPersistentDataPath) : null;
+            string folder = Directory.CreateDirectory(RealPersistentDataPath).FullName;
+            var logPath = Path.Join(folder, logName);
+            var previousPath = Path.Join(folder, preLogName);
+            if (File.Exists(logPath))
+            {
+                File.Move(logPath, previousPath, overwrite: true);
+            }
 
-        file.Open(logPath);
-        EngineLog.Written += file.Append;
+            file.Open(logPath, previousPath);
+            EngineLog.Written += file.Append;
+            if (aside is not null)
+            {
+                EngineLog.Error($"A file stood where the log folder {RealPersistentDataPath} belongs; it has been set aside as {aside}.");
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            // The app is worth more than its log: it runs on, and says so where it can.
+            EngineLog.Error($"The log file in {RealPersistentDataPath} cannot be written, so this run keeps no log: {error.Message}");
+        }
     }
 
     /// <summary>Closes the file for the rest of the run.</summary>

@@ -1,4 +1,5 @@
 using Sideout.Engine.Video;
+using Sideout.Engine.Web;
 using Tovu;
 
 namespace NativeApp;
@@ -70,6 +71,12 @@ public sealed partial class AppSettingsData : Asset
 
     public PreloadResourcesData? preloadResourcesData;
 
+    /// <summary>
+    /// The longest text answer that is taken, in bytes: login, version, lists, reports and payment. A longer one fails its
+    /// request as a bad answer would, and no more of it is read.
+    /// </summary>
+    public int maxTextAnswerBytes = 16 << 20;
+
     /// <summary>The asset that is loaded. Any thread may read it.</summary>
     /// <exception cref="InvalidOperationException">None is.</exception>
     public static AppSettingsData Instance => Local.Value._Instance ?? throw new InvalidOperationException("未创建实例!");
@@ -114,6 +121,7 @@ public sealed partial class AppSettingsData : Asset
     internal AppSettingsData Enable()
     {
         Local.Value._Instance = this;
+        MemoryReceiver.DefaultLimit = maxTextAnswerBytes;
         if (ResourcesManagerUtility.Settings.isRecordBuiltinResourcesEnable)
         {
             VideoLoading.Hook = BuiltinResourceRecorder.RecordVideo;

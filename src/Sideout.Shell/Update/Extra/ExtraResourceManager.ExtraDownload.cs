@@ -59,7 +59,7 @@ public static partial class ExtraResourceManager
         private async Task<string?> Attempt()
         {
             FileUtils.ClearWayFor(HttpDownloadHandler.TempPathFor(_file));
-            var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true);
+            var attempt = _attempt = new HttpDownloader(Url, _file, version: null, isResumeable: true, maxBytes: item.totalSize);
             var (loaded, silentPolls) = (attempt.loadedSize, 0);
             attempt.Start();
             while (!attempt.isDone)

@@ -93,7 +93,7 @@ public partial class PackageUpdateManager
         {
             PrintLog($"开始下载热更文件: {hotfixDownloadUrlRoot}/{info.path} {Mebibytes(info.size)}");
             FileUtils.ClearWayFor(file);
-            if (await Transfer(FileUrl(hotfixDownloadUrlRoot, info.path), file, checkWiFi) is { } error)
+            if (await Transfer(FileUrl(hotfixDownloadUrlRoot, info.path), file, info.size, checkWiFi) is { } error)
             {
                 return error;
             }
@@ -114,7 +114,7 @@ public partial class PackageUpdateManager
     private static PackageUpdateErrorType ErrorTypeOf(Exception? error) =>
         error is StorageNotEnoughException or IOException ? PackageUpdateErrorType.StorageError : PackageUpdateErrorType.Other;
 
-    private async Task<Exception?> Transfer(string url, string file, bool checkWiFi)
+    private async Task<Exception?> Transfer(string url, string file, long listedSize, bool checkWiFi)
     {
         if (checkWiFi && IsOnMobileData)
         {
@@ -127,7 +127,7 @@ public partial class PackageUpdateManager
             {
                 DownloadData.downloadedByteSize += chunkLength;
                 NotifyProgress();
-            });
+            }, listedSize);
             return null;
         }
         catch (Exception error)

@@ -16,15 +16,18 @@ public partial class DownLoader : ChunkReceiver
     public readonly string path;
 
     private readonly Action<long>? mProgressCallback;
+    private readonly long? mMaxBytes;
     private FileStream? stream;
     private Exception? runException;
     private long written;
 
     /// <param name="progressCallback">Gets the length of each chunk written, not a running total.</param>
-    public DownLoader(string targetPath, Action<long>? progressCallback)
+    /// <param name="maxBytes">The listed size of the file: a body that passes it fails the download there and then.</param>
+    public DownLoader(string targetPath, Action<long>? progressCallback, long? maxBytes = null)
     {
         path = targetPath;
         mProgressCallback = progressCallback;
+        mMaxBytes = maxBytes;
         stream = Disk.OpenWrite(targetPath, FileMode.Create);
     }
 
@@ -38,12 +41,13 @@ public partial class DownLoader : ChunkReceiver
     /// <exception cref="StorageNotEnoughException"/>
     /// <exception cref="TimeoutException">Nothing arrived for five seconds.</exception>
     /// <exception cref="HttpRequestException">The network or the server failed.</exception>
-    public static async Task DownloadAsync(string url, string targetPath, Action<long>? progressCallback)
+    /// <exception cref="InvalidDataException">The body is longer than <paramref name="maxBytes"/>.</exception>
+    public static async Task DownloadAsync(string url, string targetPath, Action<long>? progressCallback, long? maxBytes = null)
     {
         url = ToUrl(url);
         ArgumentException.ThrowIfNullOrEmpty(targetPath);
 
-        var handler = Replace(targetPath, progressCallback);
+        var handler = Replace(targetPath, progressCallback, maxBytes);
         using var request = WebCall.Get(url);
         request.Receiver = handler;
 
@@ -77,11 +81,30 @@ public partial class DownLoader : ChunkReceiver
         }
     }
 
+    public override void ReceiveContentLengthHeader(ulong contentLength)
+    {
+        if (contentLength > (ulong)(mMaxBytes ?? long.MaxValue))
+        {
+            throw runException = TooLong(contentLength);
+        }
+    }
+
     public override bool ReceiveData(byte[] data, int dataLength)
     {
         try
         {
             ObjectDisposedException.ThrowIf(stream == null, this);
+            if (mMaxBytes is { } max && written + dataLength > max)
+            {
+                // What fits may still be the file, which its check will tell; the rest cannot be.
+                long came = written + dataLength;
+                int fits = (int)(max - written);
+                stream.Write(data, 0, fits);
+                written = max;
+                mProgressCallback?.Invoke(fits);
+                throw TooLong((ulong)came);
+            }
+
             stream.Write(data, 0, dataLength);
             written += dataLength;
             TimeoutAsyncOperation?.RefreshTimeout();
@@ -126,19 +149,22 @@ public partial class DownLoader : ChunkReceiver
 
     public override void Dispose() => ShutdownStream();
 
+    private InvalidDataException TooLong(ulong length) =>
+        new($"{Path.GetFileName(path)} passes its listed size of {mMaxBytes} bytes: {length} bytes came or were announced");
+
     private static string ToUrl(string url)
     {
         ArgumentException.ThrowIfNullOrEmpty(url);
         return url.Replace('\\', '/');
     }
 
-    private static DownLoader Replace(string targetPath, Action<long>? progressCallback)
+    private static DownLoader Replace(string targetPath, Action<long>? progressCallback, long? maxBytes)
     {
         try
         {
             FileUtils.CreateFolderOf(targetPath);
             File.Delete(targetPath);
-            return new DownLoader(targetPath, progressCallback);
+            return new DownLoader(targetPath, progressCallback, maxBytes);
         }
         catch (Exception error) when (Disk.IsFull(error))
         {

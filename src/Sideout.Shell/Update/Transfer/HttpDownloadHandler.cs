@@ -34,6 +34,9 @@ public class HttpDownloadHandler : ChunkReceiver
 
     public event Action? onReceivedHeaders;
 
+    /// <summary>The longest the whole file may be, earlier attempts' bytes included; null for no limit.</summary>
+    public long? maxBytes { get; init; }
+
     /// <summary>The bytes on disk, those of earlier attempts included.</summary>
     public long downloadedSize { get; private set; }
 
@@ -79,6 +82,13 @@ public class HttpDownloadHandler : ChunkReceiver
         {
             Log.Error($"[HttpDownloader] 收到的数据为错误信息, responseCode:{_request.Status}");
             return false;
+        }
+
+        if (downloadedSize + dataLength > maxBytes)
+        {
+            // What came past the listed size cannot be the file, and neither can what came before it.
+            DisposeSafely(isCleanTmepFile: true);
+            throw new InvalidDataException($"{Path.GetFileName(savePath)} passes its listed size of {maxBytes} bytes");
         }
 
         if (!TryWrite(data.AsSpan(0, dataLength)))

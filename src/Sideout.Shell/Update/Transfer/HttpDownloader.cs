@@ -15,12 +15,13 @@ public class HttpDownloader
     private Task? _sending;
 
     /// <param name="version">Goes into the query, to get past caches; null for none.</param>
-    public HttpDownloader(string url, string savePath, string? version = null, bool isResumeable = false)
+    /// <param name="maxBytes">The listed size of the whole file: a body that would take it past this fails the attempt.</param>
+    public HttpDownloader(string url, string savePath, string? version = null, bool isResumeable = false, long? maxBytes = null)
     {
         this.url = url;
         this.savePath = savePath;
         request = WebCall.Get(version == null ? url : $"{url}{(url.Contains('?') ? '&' : '?')}kelvo_download_ver={version}");
-        request.Receiver = _handler = new HttpDownloadHandler(savePath, isResumeable, request);
+        request.Receiver = _handler = new HttpDownloadHandler(savePath, isResumeable, request) { maxBytes = maxBytes };
 
         if (loadedSize > 0)
         {

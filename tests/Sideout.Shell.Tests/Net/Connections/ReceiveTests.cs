@@ -1,5 +1,6 @@
 using Google.Protobuf;
 using Google.Protobuf.WellKnownTypes;
+using NativeApp;
 using NativeApp.RWFramework.Network;
 
 namespace Sideout.Shell.Tests.Net;
@@ -49,6 +50,27 @@ public sealed class ReceiveTests
         Assert.Equal([[1], [3]], app.Messages.Select(message => message.Data));
         Assert.Contains(reason, Assert.Single(app.Errors).Message);
         Assert.True(app.Connection.IsConnected);
+    }
+
+    [Fact]
+    public void BadFramesCostTheLogOneBoundedReportASecondHoweverLargeOrManyTheyAre()
+    {
+        using var app = new ConnectionApp();
+        app.Log.AllowErrors("BCC校验失败", "went unreported", "连接错误");
+        XLogger.Init();
+        var peer = app.Connect();
+
+        peer.Write([.. Enumerable.Range(0, 20).SelectMany(_ => Faults.Make("large check byte", peer)), .. peer.Codec.Encode(1025, [7])]);
+        app.Until(() => app.Messages.Count == 1);
+        app.Clock.Advance(TimeSpan.FromSeconds(1));
+        peer.Send(1025, 8);
+        app.Until(() => app.Messages.Count == 2);
+
+        Assert.Single(app.Errors);
+        Assert.Equal(1, app.Log.Count("解密后数据(前64字节)"));
+        Assert.Equal(1, app.Log.Count("19 more frames that failed in the last second went unreported"));
+        Assert.All(app.Log.Entries, entry => Assert.InRange(entry.Message.Length, 0, 4 << 10));
+        Assert.InRange(new FileInfo($"{XLogger.RealPersistentDataPath}/android_xlog.txt").Length, 1, 16 << 10);
     }
 
     [Theory]

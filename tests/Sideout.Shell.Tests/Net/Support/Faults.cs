@@ -8,6 +8,7 @@ internal static class Faults
     public static byte[] Make(string fault, Peer peer) => fault switch
     {
         "check byte" => WithWrongCheckByte(peer.Codec.Encode(1025, [1, 2, 3])),
+        "large check byte" => WithWrongCheckByte(peer.Codec.Encode(1025, new byte[1 << 20])),
         "cut gzip" => peer.Codec.EncodeBody(1025, Gzip.Pack(new byte[500])[..^5], isCompressed: true),
         "empty body" => Peer.Header(0),
         "negative length" => Peer.Header(-1),

@@ -15,6 +15,12 @@ public class InvalidBCCException(string message) : Exception(message)
         : this("BCC校验失败")
     {
     }
+
+    /// <summary>
+    /// What a person needs to tell a damaged frame from a wrong key: both check bytes, the lengths and the head of the body.
+    /// It is bounded whatever the frame's size. Whoever catches the error decides whether to log it.
+    /// </summary>
+    public string? Report { get; init; }
 }
 
 /// <summary>One frame as it was received.</summary>

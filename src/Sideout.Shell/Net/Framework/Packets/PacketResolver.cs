@@ -62,23 +62,17 @@ public static class PacketResolver
     private static InvalidBCCException ReportMismatch(Packet packet, byte[] received, byte[] body)
     {
         byte actual = PacketBuilder.CalculateBCC(body, 0, body.Length);
-        Log.Error(
-            $"[PacketResolver] BCC校验失败[{packet.MessageId}]\n"
+        string report = $"[PacketResolver] BCC校验失败[{packet.MessageId}]\n"
             + $"期望BCC: {packet.BCC:X2} (0x{packet.BCC:X2}), 实际BCC: {actual:X2} (0x{actual:X2})\n"
             + $"数据长度: {packet.DataSize}, 解密后长度: {body.Length}\n"
             + $"加密标志: {packet.IsEncrypted}, 压缩标志: {packet.IsCompressed}\n"
             + $"加密后数据(前64字节): {Excerpt(received)}\n"
             + $"解密后数据(前64字节): {Excerpt(body)}\n"
-            + "注意：此错误信息不包含TCP连接信息，请查看上一条消息日志");
-        PrintData(body, $"bcc messageId:{packet.MessageId}");
-        return new InvalidBCCException($"BCC校验失败[{packet.MessageId}]，期望: {packet.BCC}, 实际: {actual}");
+            + "注意：此错误信息不包含TCP连接信息，请查看上一条消息日志";
+        return new InvalidBCCException($"BCC校验失败[{packet.MessageId}]，期望: {packet.BCC}, 实际: {actual}") { Report = report };
     }
 
     private static string Excerpt(byte[] body) =>
-        Spell(body.Take(ReportedBytes), "X2") + (body.Length > ReportedBytes ? "..." : "");
-
-    private static void PrintData(byte[] data, string prefix) => Log.Info($"data: [{prefix}] => {Spell(data, "D")}");
-
-    private static string Spell(IEnumerable<byte> bytes, string format) =>
-        string.Concat(bytes.Select(value => value.ToString(format, CultureInfo.InvariantCulture) + " "));
+        string.Concat(body.Take(ReportedBytes).Select(value => value.ToString("X2", CultureInfo.InvariantCulture) + " "))
+        + (body.Length > ReportedBytes ? "..." : "");
 }

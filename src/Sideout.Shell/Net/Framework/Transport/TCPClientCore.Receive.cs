@@ -6,6 +6,9 @@ public partial class TCPClientCore
 {
     private volatile Task _receiveTask = Task.CompletedTask;
 
+    // A receive task waits for the one before it, so the connection's tasks take turns with it.
+    private readonly ReportThrottle _badFrames = new(Clock.Provider);
+
     private void StartReceiveLoop(Link link, Socket socket) => _receiveTask = Task.Run(() => ReceiveLoopAsync(link, socket));
 
     private async Task ReceiveLoopAsync(Link link, Socket socket)
@@ -81,6 +84,7 @@ public partial class TCPClientCore
                 Log($"解析成功 - MessageId:{message.MessageId}, 数据长度:{message.Data?.Length ?? 0}");
             }
 
+            ReportDropped(_badFrames.TakeOverdue());
             if (IsUp(link))
             {
                 OnMessageReceived?.Invoke(message);
@@ -97,13 +101,23 @@ public partial class TCPClientCore
             packets.Clear();
 
             // Once the link is given up a seed message is ignored, and the frames behind it cannot but fail.
-            if (IsCurrent(link))
+            if (IsCurrent(link) && _badFrames.TryPass(out int dropped))
             {
-                Log($"解析数据包失败: {error.Message}\n{error.StackTrace}", LogKind.Error);
+                ReportDropped(dropped);
+                string report = error is InvalidBCCException { Report: { } details } ? details + "\n" : "";
+                Log($"{report}解析数据包失败: {error.Message}\n{error.StackTrace}", LogKind.Error);
                 OnError?.Invoke(error);
             }
 
             return false;
+        }
+    }
+
+    private void ReportDropped(int dropped)
+    {
+        if (dropped > 0)
+        {
+            Log($"解析数据包失败: {dropped} more frames that failed in the last second went unreported", LogKind.Error);
         }
     }
 }
