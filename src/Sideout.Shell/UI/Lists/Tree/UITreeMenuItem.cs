@@ -9,7 +9,7 @@ public class UITreeMenuItem : UIInteractableItem<TreeNodeData>, IUIListContainer
     private TreeMenu? treeMenu;
 
     /// <summary>The top-level records that were last bound.</summary>
-    public List<TreeNodeData>? UntranslatedContent { get; private set; }
+    public List<TreeNodeData>? UntranslatedContent;
 
     private TreeMenu Menu => Cached(in treeMenu).Required(nameof(treeMenu));
 
