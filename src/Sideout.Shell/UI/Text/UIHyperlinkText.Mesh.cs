@@ -7,7 +7,6 @@ namespace NativeApp;
 // Colouring the links' glyphs, boxing them line by line, and underlining the boxes.
 public partial class UIHyperlinkText
 {
-    private const float UnderlineOverhang = 8;
     private const float UnderlineHeight = 4;
 
     private readonly TextLayout _dash = new();
@@ -57,7 +56,7 @@ public partial class UIHyperlinkText
         {
             foreach (Rect box in link.BoxList)
             {
-                (float left, float right, float top) = (box.Min.X - UnderlineOverhang, box.Max.X + UnderlineOverhang, box.Min.Y);
+                (float left, float right, float top) = (box.Min.X, box.Max.X, box.Min.Y);
                 float bottom = top - UnderlineHeight;
                 mesh.AddQuad(
                     new MeshVertex(new Vector3(left, top, 0), link.Color, topLeft.Uv),

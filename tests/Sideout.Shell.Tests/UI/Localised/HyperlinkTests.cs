@@ -51,7 +51,7 @@ public sealed class HyperlinkTests : IDisposable
         Assert.Equal((2, 0), (boxes.Count, _text.hyperlinkInfoList[1].BoxList.Count));
         Assert.Equal(4 * (23 + 2), _text.Mesh.VertexCount);
         Assert.Equal((Color32)Color.Green, _text.Mesh.Vertices[^1].Color);
-        Assert.Equal(new Vector3(boxes[1].Min - new Vector2(8, 4), 0), _text.Mesh.Vertices[^1].Position);
+        Assert.Equal(new Vector3(boxes[1].Min - new Vector2(0, 4), 0), _text.Mesh.Vertices[^1].Position);
 
         boxes.ForEach(box => _app.Click(_text.Transform.TransformPoint(new Vector3(box.Center, 0)).AsVector2()));
         _app.Click(Spot.On(_text.Owner, new Vector2(0.1f, 0.85f)));
