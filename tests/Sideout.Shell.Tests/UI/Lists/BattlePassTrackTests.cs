@@ -41,7 +41,7 @@ public sealed class BattlePassTrackTests : IDisposable
         {
             app.Fling(track.Area, new Vector2(-600, 0));
             track.List.JumpToIndex(50);
-        }, -(20 + 50 * 220)),
+        }, null),
         ["scroll"] = ((app, track) => track.List.ScrollToIndex(60, 0.5f), -(20 + 60 * 220)),
         ["scroll back"] = ((app, track) =>
         {
@@ -92,6 +92,30 @@ public sealed class BattlePassTrackTests : IDisposable
         var click = Assert.IsType<ScrollCellEventData>(_track.Events.Last());
         Assert.Equal(clicked.Index, click.index);
         Assert.IsType<ButtonClickedEventData>(click.childEventData);
+    }
+
+    [Theory]
+    [InlineData("jump")]
+    [InlineData("scroll")]
+    public void AJumpOrAGlideInMidFlingLeavesTheContentCoasting(string move)
+    {
+        _track.Fill(100);
+        _app.Step();
+        _app.Fling(_track.Area, new Vector2(-600, 0));
+        Assert.True(_track.Area.Velocity.X < 0, "the fling left the content still");
+
+        if (move == "jump")
+        {
+            _track.List.JumpToIndex(50);
+        }
+        else
+        {
+            _track.List.ScrollToIndex(50, 0.5f);
+        }
+
+        Assert.True(_track.Area.Velocity.X < 0, $"the {move} stopped the content coasting");
+        _track.StepAndCheck(_app, seconds: 5);
+        Assert.Empty(_faults);
     }
 
     [Theory]

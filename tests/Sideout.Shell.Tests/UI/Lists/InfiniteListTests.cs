@@ -25,6 +25,20 @@ public class InfiniteListTests
     }
 
     [Fact]
+    public void AnItemOfNoWidthIsStillShownAndReported()
+    {
+        using var app = new TestApp();
+        InfiniteLists list = InfiniteLists.Create(app);
+        list.Scroll.cellSize = new Vector2(0, InfiniteLists.RowHeight);
+        list.Fill(2);
+
+        app.Log.ExpectError("InfiniteScroll(Infinite)限制的cellSize的大小为零，请确认是否正确！！! 只有当Item的Size需要调整并且一定会调整的时候才能为零");
+
+        Assert.Equal([0, 1], list.Shown.Select(cell => cell.Index));
+        Assert.All(list.Shown, cell => Assert.Equal(new Vector2(0, InfiniteLists.RowHeight), cell.RectTransform!.Size));
+    }
+
+    [Fact]
     public void AJumpGetsPastThePooledItemsAndStopsWithItsEntryInView()
     {
         using var app = new TestApp();

@@ -107,6 +107,27 @@ public class LoopListAdapterTests
     }
 
     [Fact]
+    public void APullMovesTheTipOnlyWhenItArmsOrDisarms()
+    {
+        using var app = new TestApp();
+        var rig = new LoopRig(isChat: true, recordCount: 3, pullToRefresh: true);
+        app.Step();
+        ChatPullToRefreshItemScript tip = rig.List.ShownItem(0)!.Owner.Get<ChatPullToRefreshItemScript>()!;
+
+        app.BeginDrag(rig.List, -Vector2.UnitY);
+        app.MoveBy(new Vector2(0, -400), frames: 4);
+        Assert.Equal(("Release to Load More", LoadingTipStatus.WaitRelease), (tip.mText!.Text, rig.Chat.LoadingStatus));
+
+        // What the game does to the armed tip lasts while the pull goes on.
+        tip.mText.Text = "Pull harder";
+        app.MoveBy(new Vector2(0, -50), frames: 2);
+        Assert.Equal("Pull harder", tip.mText.Text);
+        app.MoveBy(new Vector2(0, 450), frames: 4);
+        Assert.Equal((false, LoadingTipStatus.None), (tip.mRoot!.Active, rig.Chat.LoadingStatus));
+        app.Release();
+    }
+
+    [Fact]
     public void WhetherTheListIsAtItsBottomIsReportedOnlyWhenItChanges()
     {
         using var app = new TestApp();

@@ -139,7 +139,8 @@ public sealed class LoopRig
     // As the game logic would, through the cell-refresh hook.
     private void Size(Transform cell)
     {
-        if (cell.Owner.Get<SScrollCell>() is { } scrollCell && cell is RectTransform rect)
+        // The tip sizes itself.
+        if (cell.Owner.Get<SScrollCell>() is { } scrollCell && cell is RectTransform rect && cell.Owner.Get<ChatPullToRefreshItemScript>() is null)
         {
             rect.Size = rect.Size with { Y = HeightOf(scrollCell.Index) };
         }

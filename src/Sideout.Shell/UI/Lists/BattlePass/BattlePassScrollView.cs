@@ -74,20 +74,15 @@ public partial class BattlePassScrollView : Behaviour, IUIScrollView<IUIItemData
     public void SetInertia(bool state) => throw new NotImplementedException();
 
     /// <summary>
-    /// Puts the cell at the viewport's left edge, and stops the content coasting. The cells follow in the same frame. An index
-    /// past <see cref="MaxJumpIndex"/> leaves blank room to the right, which the area's limits then take back.
+    /// Puts the cell at the viewport's left edge; content that was coasting, or a glide, goes on from there. An index past
+    /// <see cref="MaxJumpIndex"/> leaves blank room to the right, which the area's limits then take back.
     /// </summary>
-    public void JumpToIndex(int index)
-    {
-        SetUp().scrollRect!.Stop();
-        Content.LocalPosition = Content.LocalPosition with { X = -CellX(index) };
-    }
+    public void JumpToIndex(int index) => Content.LocalPosition = Content.LocalPosition with { X = -CellX(index) };
 
     /// <summary>Glides there instead, over that many seconds, in place of any glide that has not ended.</summary>
     public void ScrollToIndex(int index, float duration)
     {
         StopScrolling();
-        SetUp().scrollRect!.Stop();
         scrollToTweener = Content.TweenLocalX(-CellX(index), duration)
             .WithEase(scrollToEase).OnComplete(() => scrollToTweener = null);
     }

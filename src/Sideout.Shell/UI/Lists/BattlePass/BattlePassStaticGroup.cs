@@ -29,7 +29,7 @@ public class BattlePassStaticGroup : Behaviour
     public event Action? OnLayout;
 
     /// <summary>As of the last layout.</summary>
-    public Vector2 Size { get; private set; }
+    public Vector2 Size;
 
     protected override void OnCreate()
     {

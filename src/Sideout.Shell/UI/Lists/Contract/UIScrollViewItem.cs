@@ -20,10 +20,6 @@ public partial class UIScrollViewItem : UIItemBase<UIListViewData>, IUIListConta
     private RectTransform? maskTransform;
     private int cellCount;
 
-    public virtual bool Interactable { get; set; }
-
-    public virtual InteractableEvent? ItemEvent { get; set; }
-
     public IUIScrollView<IUIItemData> ScrollView => scrollView ?? Connect();
 
     /// <summary>Setting it refreshes every visible cell through <see cref="LoadCellData"/>.</summary>
@@ -60,6 +56,10 @@ public partial class UIScrollViewItem : UIItemBase<UIListViewData>, IUIListConta
 
     /// <summary>May give an idle cell that last showed the index.</summary>
     public virtual T? GetChild<T>(int index) => GetChild<T>(index, unique: false);
+
+    public virtual bool Interactable { get; set; }
+
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     /// <param name="unique">Prefers the cell that is in use to an idle one that last showed the same index.</param>
     public T? GetChild<T>(int index, bool unique)

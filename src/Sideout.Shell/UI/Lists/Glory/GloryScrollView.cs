@@ -45,7 +45,7 @@ public class GloryScrollView : CarouselView<IUIItemData?>, IUIScrollView<IUIItem
     public int NextIndex => Index + 1 < ItemCount ? Index + 1 : 0;
 
     /// <summary>Not supported: the carousel is moved by entry only.</summary>
-    public float ScrollerPosition
+    public virtual float ScrollerPosition
     {
         set => throw new NotImplementedException();
     }
@@ -53,25 +53,25 @@ public class GloryScrollView : CarouselView<IUIItemData?>, IUIScrollView<IUIItem
     protected override SceneObject? CellTemplate => cellTemplate;
 
     /// <summary>Shows that many entries; each visible cell asks for its record by index.</summary>
-    public void UpdateList(int cellCount)
+    public virtual void UpdateList(int cellCount)
     {
         UpdateContents(cellCount);
         ActiveScroller.TotalCount = cellCount;
     }
 
     /// <summary>Not supported: the carousel is count-driven.</summary>
-    public void UpdateList(IList<IUIItemData?> items) => throw new NotImplementedException();
+    public virtual void UpdateList(IList<IUIItemData?> items) => throw new NotImplementedException();
 
     /// <summary>Goes there at once; an index beyond either end goes to that end.</summary>
-    public void JumpToIndex(int index) => JumpTo(index);
+    public virtual void JumpToIndex(int index) => JumpTo(index);
 
-    public void SetInertia(bool state) => throw new NotImplementedException();
+    public virtual void SetInertia(bool state) => throw new NotImplementedException();
 
     /// <summary>
     /// Reports the entry as selected, then glides there over that many seconds. An entry outside the list, or the one
     /// already selected, is ignored.
     /// </summary>
-    public void ScrollToIndex(int index, float duration)
+    public virtual void ScrollToIndex(int index, float duration)
     {
         if (index < 0 || index >= ActiveScroller.TotalCount || index == SelectedIndex)
         {
@@ -83,7 +83,7 @@ public class GloryScrollView : CarouselView<IUIItemData?>, IUIScrollView<IUIItem
         ScrollTo(index, duration, Ease.OutCubic);
     }
 
-    public void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
+    public virtual void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
 
     protected override void Initialize()
     {

@@ -93,7 +93,7 @@ public partial class InfiniteScroll
         item.SetScale(Vector3.One);
         if (cellSize.X == 0 || cellSize.Y == 0)
         {
-            Log.Error($"InfiniteScroll({Owner.Name})限制的cellSize的大小为零，请确认是否正确！！！ "
+            Log.Error($"InfiniteScroll({Owner.Name})限制的cellSize的大小为零，请确认是否正确！！! "
                 + "只有当Item的Size需要调整并且一定会调整的时候才能为零");
         }
 

@@ -105,7 +105,7 @@ public partial class InfiniteScroll
         StopRebound();
         SetElastic(false);
         isRebounding = true;
-        _rebound = Handle.TweenAnchorPos(HandlePositionAt(offset), time, Ease.OutCubic).OnComplete(FinishRebound);
+        _rebound = Handle.TweenAnchorPos(HandlePositionAt(offset), time, Ease.OutCubic, snapping: false).OnComplete(FinishRebound);
     }
 
     private void FinishRebound()

@@ -31,7 +31,7 @@ public abstract class LoopListAdapter : LoopList, IUIScrollView<IUIItemData>
     public LoopList mListView => this;
 
     /// <summary>Not supported.</summary>
-    public float ScrollerPosition
+    public virtual float ScrollerPosition
     {
         set => throw new NotImplementedException();
     }
@@ -46,7 +46,7 @@ public abstract class LoopListAdapter : LoopList, IUIScrollView<IUIItemData>
     /// Sets up the list for that many records the first time, at the last of them; later it changes the count and refreshes
     /// the items shown, where they are.
     /// </summary>
-    public void UpdateList(int itemCount)
+    public virtual void UpdateList(int itemCount)
     {
         ItemDataCount = itemCount;
         if (!IsFristSet)
@@ -67,22 +67,22 @@ public abstract class LoopListAdapter : LoopList, IUIScrollView<IUIItemData>
     }
 
     /// <summary>Does nothing: these lists are driven by a count.</summary>
-    public void UpdateList(IList<IUIItemData?> items)
+    public virtual void UpdateList(IList<IUIItemData?> items)
     {
     }
 
     /// <summary>Puts the list item of that index, which counts the items before the records, at the top at once.</summary>
-    public void JumpToIndex(int index) => JumpTo(index);
+    public virtual void JumpToIndex(int index) => JumpTo(index);
 
     /// <summary>Does nothing.</summary>
-    public void SetInertia(bool state)
+    public virtual void SetInertia(bool state)
     {
     }
 
     /// <param name="duration">Taken as the snap's greatest speed, in units a second.</param>
     public virtual void ScrollToIndex(int index, float duration) => SnapTo(index, duration);
 
-    public void AddInitializeCellListener(Action<Transform>? callback) =>
+    public virtual void AddInitializeCellListener(Action<Transform>? callback) =>
         ItemCreated = callback is null ? null : item => callback(item.Transform);
 
     /// <summary>Called with the vertical position after each move of the content.</summary>

@@ -51,16 +51,15 @@ public partial class SScrollView2
         }
 
         bool isPulled = Content.Required().AnchoredPosition.Y < -parameter;
-        if (isPulled && mLoadingTipStatus == LoadingTipStatus.None)
+
+        // Only a change of state moves the tip: until the list is told of its new height, it is drawn above its place, in the
+        // gap that the pull has opened, and the list leaves it there.
+        if (isPulled == (mLoadingTipStatus != LoadingTipStatus.None))
         {
-            mLoadingTipStatus = LoadingTipStatus.WaitRelease;
-        }
-        else if (!isPulled && mLoadingTipStatus == LoadingTipStatus.WaitRelease)
-        {
-            mLoadingTipStatus = LoadingTipStatus.None;
+            return;
         }
 
-        // Until the list is told of its new height, the tip is drawn above its place, in the gap that the pull has opened.
+        mLoadingTipStatus = isPulled ? LoadingTipStatus.WaitRelease : LoadingTipStatus.None;
         UpdateTip(tip);
         tip.RectTransform.AnchoredPosition = new Vector2(0, isPulled ? parameter : 0);
     }

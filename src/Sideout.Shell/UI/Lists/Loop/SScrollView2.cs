@@ -23,8 +23,8 @@ public partial class SScrollView2 : LoopListAdapter
 
     public SScrollView2() => offSetCount = 1;
 
-    /// <summary>Whether the list at its bottom, as last reported.</summary>
-    public bool OnTheBottom { get; private set; } = true;
+    /// <summary>Whether the list rests at its bottom, as last reported.</summary>
+    public bool OnTheBottom = true;
 
     /// <summary>Takes effect at the first <see cref="LoopListAdapter.UpdateList(int)"/>.</summary>
     public bool IsPullDownRefresh

@@ -19,17 +19,17 @@ public class FGridView : GridView<IUIItemData?>, IUIScrollView<IUIItemData>
         set => ActiveScroller.Position = value;
     }
 
-    public virtual void UpdateList(IList<IUIItemData?> items) => UpdateContents(items);
-
     public virtual void UpdateList(int cellCount) => UpdateContents(cellCount);
+
+    public virtual void UpdateList(IList<IUIItemData?> items) => UpdateContents(items);
 
     /// <summary>Centres the group that holds the cell of that index, as far as the ends allow.</summary>
     public virtual void JumpToIndex(int index) => JumpTo(GroupOf(index), 0.5f);
 
+    public virtual void SetInertia(bool state) => ActiveScroller.Inertia = state;
+
     /// <inheritdoc cref="JumpToIndex"/>
     public virtual void ScrollToIndex(int index, float duration) => ScrollTo(GroupOf(index), duration, 0.5f);
-
-    public virtual void SetInertia(bool state) => ActiveScroller.Inertia = state;
 
     public virtual void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
 

@@ -21,11 +21,14 @@ public class FScrollRectIndexExtension : Behaviour
     private ScrollDragEndIndexEventData? endEventData;
     private ScrollDragEndEventData? dragEndEventData;
 
-    public Scroller? Scroller { get; private set; }
+    /// <summary>Found on the object at creation.</summary>
+    public Scroller? Scroller;
 
-    public FScrollView? ScrollView { get; private set; }
+    /// <inheritdoc cref="Scroller"/>
+    public FScrollView? ScrollView;
 
-    public UIScrollViewItem? ScrollItem { get; private set; }
+    /// <inheritdoc cref="Scroller"/>
+    public UIScrollViewItem? ScrollItem;
 
     protected override void OnCreate()
     {

@@ -50,24 +50,24 @@ public class FScrollView : ListView<IUIItemData?>, IUIScrollView<IUIItemData>
 
     protected override SceneObject? CellTemplate => cellTemplate;
 
-    public virtual void UpdateList(IList<IUIItemData?> items)
-    {
-        _totalOffset = 0;
-        UpdateContents(items);
-    }
-
     public virtual void UpdateList(int cellCount)
     {
         _totalOffset = 0;
         UpdateContents(cellCount);
     }
 
+    public virtual void UpdateList(IList<IUIItemData?> items)
+    {
+        _totalOffset = 0;
+        UpdateContents(items);
+    }
+
     /// <summary>Centres the cell, as far as the ends allow. An index beyond the list goes to its end.</summary>
     public virtual void JumpToIndex(int index) => JumpTo(index, 0.5f);
 
-    public virtual void ScrollToIndex(int index, float duration) => ScrollTo(index, duration, 0.5f);
-
     public virtual void SetInertia(bool state) => ActiveScroller.Inertia = state;
+
+    public virtual void ScrollToIndex(int index, float duration) => ScrollTo(index, duration, 0.5f);
 
     public virtual void AddInitializeCellListener(Action<Transform>? callback) => OnInitializeCellCallback = callback;
 

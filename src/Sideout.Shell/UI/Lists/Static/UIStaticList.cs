@@ -17,10 +17,6 @@ public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInter
 
     private List<IUIItem>? uiListItems;
 
-    public virtual bool Interactable { get; set; }
-
-    public virtual InteractableEvent? ItemEvent { get; set; }
-
     /// <summary>The cells, hidden ones included.</summary>
     public List<IUIItem> UIListItems => Cached(in uiListItems) ?? [];
 
@@ -71,6 +67,10 @@ public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInter
 
         return default;
     }
+
+    public virtual bool Interactable { get; set; }
+
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     /// <summary>The component of each direct child that has one, in a new list.</summary>
     public List<T> GetChildrenComponent<T>()
@@ -124,6 +124,8 @@ public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInter
 
     private void Fill(List<IUIItemData?> entries)
     {
+        // Copies of an active template start active.
+        cellTemplate?.Active = true;
         List<IUIItem> cells = UIListItems;
         for (int i = 0; i < entries.Count; i++)
         {
@@ -157,8 +159,8 @@ public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInter
         SceneObject template = cellTemplate ?? throw new NullReferenceException($"{Name} has no cell to copy");
         SceneObject copy = template.Clone(Transform);
         copy.Name = template.Name;
-        copy.Active = true;
         UIListItem cell = copy.Get<UIListItem>() ?? throw new NullReferenceException($"The template of {Name} is not a cell");
+        cell.bindingEvent = false;
         UIListItems.Add(cell);
         return cell;
     }

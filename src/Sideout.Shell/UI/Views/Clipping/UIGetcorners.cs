@@ -28,7 +28,7 @@ public class UIGetcorners : Behaviour
     }
 
     /// <summary>The rect that was last measured.</summary>
-    public Vector4 m_corners { get; private set; }
+    public Vector4 m_corners;
 
     /// <summary>False clips everything away, from the next frame on.</summary>
     public void SetClipState(bool state) => setClipShow = state;

@@ -25,7 +25,7 @@ public static class TweenExt
         Tween.To(image, () => image.Color, value => image.Color = value, endValue, duration).WithTarget(image).WithEase(ease);
 
     /// <param name="snapping">Rounds every step to whole units.</param>
-    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 endValue, float duration, Ease ease, bool snapping = false) =>
+    public static Tween TweenAnchorPos(this RectTransform rect, Vector2 endValue, float duration, Ease ease, bool snapping) =>
         Tween.To(rect, () => rect.AnchoredPosition, value => rect.AnchoredPosition = value, endValue, duration)
             .WithSnapping(snapping).WithTarget(rect).WithEase(ease);
 
