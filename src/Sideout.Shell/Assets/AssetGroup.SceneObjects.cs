@@ -35,7 +35,12 @@ public partial class AssetGroup
         if (string.IsNullOrEmpty(templateName))
         {
             Log.Error("尝试创建物体时,资源名称为空");
-            return null;
+
+            // An empty name is looked up all the same, and fails there; null names no entry at all.
+            if (templateName == null)
+            {
+                return null;
+            }
         }
 
         var template = await GetAsset<ObjectTemplate>(templateName);

@@ -7,7 +7,7 @@ public static class AssetLoader
     public static Bundle? LoadAssetBundle(string name) => AssetUtils.LoadAssetBundle(name);
 
     /// <inheritdoc cref="AssetUtils.LoadAssetBundle(string, byte[])"/>
-    public static Bundle? LoadAssetBundle(string name, byte[] bytes) => AssetUtils.LoadAssetBundle(name, bytes);
+    internal static Bundle? LoadAssetBundle(string name, byte[] bytes) => AssetUtils.LoadAssetBundle(name, bytes);
 
     /// <summary>
     /// The object that bears the address as its name, from the bundle that the asset map gives for it; null if there is none.

@@ -44,6 +44,16 @@ public class AssetGroupTests(PackedLibrary library) : IClassFixture<PackedLibrar
     }
 
     [Fact]
+    public void AnEmptyTemplateNameIsLoggedAndStillLookedUp()
+    {
+        using var app = library.Launch();
+
+        Assert.Null(app.Run(_group.CreateSceneObject("", null)));
+
+        Array.ForEach(["资源名称为空", "资源信息获取失败,资源名称:", "获取模板失败:"], app.Log.ExpectError);
+    }
+
+    [Fact]
     public void ADestroyedAssetIsMadeAnewForEveryGroupAndLeaksNoReference()
     {
         using var app = library.Launch();

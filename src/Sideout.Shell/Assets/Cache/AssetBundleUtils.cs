@@ -83,17 +83,17 @@ public static partial class AssetBundleUtils
             // A member of a cycle may have been pooled meanwhile, by the walk above or by its partner's.
             holder.Asset = GetBundleCache(name)?.Asset ?? await Bundle.OpenAsync(GetAssetBundlePath(name));
         }
-        finally
+        catch
         {
-            if (holder.Asset == null)
-            {
-                holder.Unload();
-            }
+            // A name that no list knows: the references taken on the dependencies go back all the same.
+            holder.Unload();
+            throw;
         }
 
         if (holder.Asset == null)
         {
             Log.Error(LoadFailure + name);
+            holder.Unload();
             return null;
         }
 

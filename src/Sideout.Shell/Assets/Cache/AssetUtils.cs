@@ -63,7 +63,7 @@ public static partial class AssetUtils
     /// <summary>
     /// As <see cref="LoadAssetBundle(string)"/>, from the bytes of the bundle's file, which the caller has read and checked.
     /// </summary>
-    public static Bundle? LoadAssetBundle(string name, byte[] bytes)
+    internal static Bundle? LoadAssetBundle(string name, byte[] bytes)
     {
         BuiltinResourceRecorder.RecordAssetBundleIfEnabled(name);
         return Bundle.Open(AssetBundleUtils.GetAssetBundlePath(name), bytes);

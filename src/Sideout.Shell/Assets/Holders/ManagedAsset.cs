@@ -7,7 +7,13 @@ public class ManagedAsset : ManagedAssetBase<Asset>
         $"[ManagedAsset - InnerAsset:{Asset?.Name}({Asset?.GetType().FullName}), " +
         $"RefCount:{referenceCount}, DepCount:{DependencyCount}]";
 
-    protected override void OnUnload() => Asset = null;
+    protected override void OnUnload()
+    {
+        if (Asset is { IsAlive: true })
+        {
+            Asset = null;
+        }
+    }
 }
 
 /// <summary>Holds an open bundle. Unloading destroys every object that was loaded from it.</summary>

@@ -12,6 +12,13 @@ public abstract class ManagedAssetBase<T> : IManagedAsset<T>
 
     public virtual T? Asset { get; set; }
 
+    public virtual void Unload()
+    {
+        OnUnload();
+        ClearDependencies();
+        Asset = null;
+    }
+
     /// <summary>Never negative: a release too many leaves it at 0.</summary>
     public virtual int ReferenceCount
     {
@@ -22,13 +29,6 @@ public abstract class ManagedAssetBase<T> : IManagedAsset<T>
     public virtual IAssetDependency[] Dependencies => [.. dependencies];
 
     public virtual int DependencyCount => dependencies.Count;
-
-    public virtual void Unload()
-    {
-        OnUnload();
-        ClearDependencies();
-        Asset = null;
-    }
 
     public virtual void AddDependency(IAssetDependency dependency)
     {

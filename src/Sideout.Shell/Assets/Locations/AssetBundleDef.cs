@@ -21,7 +21,7 @@ public static class AssetBundleDef
     public const string VideoFolderRelativeToBundlePath = "../";
 
     /// <summary>The one bundle whose name is never lower-cased.</summary>
-    public const string ManifestBundleName = "Android";
+    public static string ManifestBundleName => "Android";
 
     private static readonly AppLocal<Roots> Local = new(() => new Roots(Folders.Persistent, Folders.Packaged));
 

@@ -23,17 +23,17 @@ public class TrelwinUpdateMono : Behaviour
     public CustomText? confirmText;
     public CustomText? cancelText;
 
+    /// <summary>The screen's subscriptions to the notices of <see cref="EventDef"/>, held while it exists.</summary>
+    public EventReceiverBase<object?>? progressNoticeEvent;
+
+    /// <inheritdoc cref="progressNoticeEvent"/>
+    public EventReceiverBase<object?>? updateNoticeEvent;
+
+    /// <inheritdoc cref="progressNoticeEvent"/>
+    public EventReceiverBase<object?>? errorNoticeEvent;
+
     // The question on show; answered once, by whichever button is clicked first.
     private TrelwinUpdateNotice? _asked;
-
-    /// <summary>The screen's subscriptions to the notices of <see cref="EventDef"/>, held while it exists.</summary>
-    public EventReceiverBase<object?>? progressNoticeEvent { get; set; }
-
-    /// <inheritdoc cref="progressNoticeEvent"/>
-    public EventReceiverBase<object?>? updateNoticeEvent { get; set; }
-
-    /// <inheritdoc cref="progressNoticeEvent"/>
-    public EventReceiverBase<object?>? errorNoticeEvent { get; set; }
 
     protected override void OnCreate()
     {
