@@ -94,15 +94,15 @@ public sealed class HomeFlowTests
         {
             sample.SwitchLanguage(language);
             var line = home.Find<Label>("Name");
+            float room = line.RectTransform.Rect.Width;
             string kept = line.Text[..^after.Length];
-            Assert.True(
-                line.Text.EndsWith(after, StringComparison.Ordinal) && kept.Length > 0 && Name.StartsWith(kept, StringComparison.Ordinal),
-                line.Text);
-            Assert.True(ScreenActions.Fits(line), $"\"{line.Text}\" is {line.PreferredWidth} wide in {line.RectTransform.Rect.Width}");
+            Assert.True(line.Text.EndsWith(after, StringComparison.Ordinal) && kept.Length > 0, line.Text);
+            Assert.StartsWith(kept, Name, StringComparison.Ordinal);
+            Assert.True(ScreenActions.Fits(line), $"\"{line.Text}\" is {line.PreferredWidth} wide in {room}");
 
             // Only what does not fit is left out: one letter more would not.
             string longer = Name[..(kept.Length + 1)] + after;
-            Assert.True(new TextLayout().MeasureWidth(longer, line.GetSettings(Vector2.Zero)) > line.RectTransform.Rect.Width, longer);
+            Assert.True(new TextLayout().MeasureWidth(longer, line.GetSettings(Vector2.Zero)) > room, longer);
         }
     }
 
