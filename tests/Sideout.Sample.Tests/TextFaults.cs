@@ -70,10 +70,9 @@ public static class TextFaults
             }
         }
 
-        // A colon may follow a name that the player wrote, as in the chat's lines.
         for (int i = 1; wantsFullWidth && i < label.Text.Length; i++)
         {
-            if (IsWide(label.Text[i - 1]) && "!?,;".Contains(label.Text[i], StringComparison.Ordinal))
+            if (IsWide(label.Text[i - 1]) && "!?,;:".Contains(label.Text[i], StringComparison.Ordinal))
             {
                 yield return $"has a half-width \"{label.Text[i]}\" after \"{label.Text[i - 1]}\"";
             }

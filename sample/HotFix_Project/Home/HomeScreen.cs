@@ -1,5 +1,8 @@
+using System.Globalization;
 using AudioVisualizer;
 using NativeApp;
+using Quendal.Multilanguage;
+using Sideout.Engine.Text;
 
 namespace Sample;
 
@@ -16,6 +19,10 @@ public sealed class HomeScreen : GameScreen
     private const float FarRow = 55;
     private const float FarScale = 0.78f;
 
+    // The player's name, with what the language puts around it.
+    private const int NameLineId = 3110;
+
+    private readonly TextLayout _measuring = new();
     private Transform? _cat;
 
     // What the ping line shows, so that it is set again only when that changes.
@@ -47,6 +54,9 @@ public sealed class HomeScreen : GameScreen
 
     protected override void OnClose() => GameSession.Current.Changed -= ShowPlayer;
 
+    // Another language puts other words and another font around the name, so it is fitted again.
+    protected override void OnLanguageChanged() => ShowPlayer();
+
     // The cat turns by a mirrored scale, which is kept.
     private void SizeCatByDepth()
     {
@@ -72,9 +82,31 @@ public sealed class HomeScreen : GameScreen
     private void ShowPlayer()
     {
         GameSession session = GameSession.Current;
-        SetText("Welcome", 3101, session.RoleName);
+        SetText("Name", NameLineId, FittedName(session.RoleName));
         SetText("Coins", 3109, session.Coins);
         ShowPing();
+    }
+
+    /// <summary>
+    /// The name, or as much of it as fits the line with an ellipsis after it: a name may be as long as the server allows, in
+    /// letters as wide as it likes. The player sees it whole in the login's field and in the chat.
+    /// </summary>
+    private string FittedName(string name)
+    {
+        CustomText line = Find<CustomText>("Name");
+        float room = line.RectTransform.Rect.Width;
+        TextSettings settings = line.GetSettings(Vector2.Zero);
+        int[] starts = StringInfo.ParseCombiningCharacters(name);
+        string shown = name;
+        for (int kept = starts.Length; kept > 0; shown = name[..starts[--kept]] + "…")
+        {
+            if (_measuring.MeasureWidth(Languages.Text(NameLineId, shown), settings) <= room)
+            {
+                return shown;
+            }
+        }
+
+        return shown;
     }
 
     private void ShowPing()

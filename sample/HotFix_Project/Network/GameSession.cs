@@ -93,11 +93,13 @@ public sealed class GameSession
         SetOnline(false);
     }
 
-    /// <returns>The line as the game server sent it back, with the sender's name in front.</returns>
+    /// <returns>
+    /// The line as the game server sent it back, with the sender's name in front and the colon of the language in use.
+    /// </returns>
     public async Task<string> ChatAsync(string text)
     {
         var echo = await Guard(OnlineLink().CallAsync<Chat>(MessageId.Chat, new Chat { Text = text }));
-        return $"{echo.Sender}: {echo.Text}";
+        return Languages.Text(3205, echo.Sender, echo.Text);
     }
 
     /// <summary>A test purchase, which adds to <see cref="Coins"/>: "coins_60", "coins_300" or "coins_980".</summary>

@@ -1,6 +1,7 @@
 using System.Text.RegularExpressions;
 using NativeApp;
 using Sideout.Engine.Input;
+using Sideout.Engine.Text;
 using Sideout.Engine.UI;
 
 namespace Sideout.Sample.Tests.Home;
@@ -21,7 +22,7 @@ public sealed class HomeFlowTests
         sample.App.PressKey(Key.Enter);
         UIWindow home = sample.WaitForScreen("HomeScreen");
         Assert.False(login.IsAlive);
-        Assert.Equal(("Welcome, Libero!", "Coins: 0"), (home.TextOf("Welcome"), home.TextOf("Coins")));
+        Assert.Equal(("Welcome,", "Libero!", "Coins: 0"), (home.TextOf("Greeting"), home.TextOf("Name"), home.TextOf("Coins")));
         Assert.False(home.Find<Transform>("Back").Owner.Active);
         sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
         Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").Children.ToArray().Count(bar => bar.Owner.Active), Music()));
@@ -79,7 +80,30 @@ public sealed class HomeFlowTests
         Assert.Equal("Retry", login.TextOf("LogIn"));
         sample.Snap("LoginScreen.Failed");
         sample.App.Click(login.At("LogIn"));
-        Assert.Equal("Welcome, Setter!", sample.WaitForScreen("HomeScreen").TextOf("Welcome"));
+        Assert.Equal("Setter!", sample.WaitForScreen("HomeScreen").TextOf("Name"));
+    }
+
+    [Fact]
+    public void ANameAsLongAsTheServerAllowsIsShortenedToItsLineInEveryLanguage()
+    {
+        const string Name = "排球が大好きで毎日コートに立つ守備の達人リベロ子";
+        using var sample = new SampleRun().Launch();
+        UIWindow home = sample.LogIn(Name);
+        foreach ((LanguageStyle language, string after) in new[]
+            { (LanguageStyle.Japanese, "…さん！"), (LanguageStyle.Chinese, "…！"), (LanguageStyle.English, "…!") })
+        {
+            sample.SwitchLanguage(language);
+            var line = home.Find<Label>("Name");
+            float room = line.RectTransform.Rect.Width;
+            string kept = line.Text[..^after.Length];
+            Assert.True(line.Text.EndsWith(after, StringComparison.Ordinal) && kept.Length > 0, line.Text);
+            Assert.StartsWith(kept, Name, StringComparison.Ordinal);
+            Assert.True(ScreenActions.Fits(line), $"\"{line.Text}\" is {line.PreferredWidth} wide in {room}");
+
+            // Only what does not fit is left out: one letter more would not.
+            string longer = Name[..(kept.Length + 1)] + after;
+            Assert.True(new TextLayout().MeasureWidth(longer, line.GetSettings(Vector2.Zero)) > room, longer);
+        }
     }
 
     private static void LooksRightInEveryLanguage(SampleRun sample, string screen)

@@ -41,7 +41,8 @@ public sealed class TourTests
     {
         using var sample = new SampleRun().Launch();
         UIWindow login = sample.WaitForScreen("LoginScreen");
-        sample.App.Type(login.At("Name"), "排球が大好きなリベロ");
+        // As long a name as the server allows, in wide letters.
+        sample.App.Type(login.At("Name"), "排球が大好きで毎日コートに立つ守備の達人リベロ子");
         sample.App.Click(login.At("LogIn"));
         List<string> faults = [];
         foreach ((int width, int height) in new[] { (1280, 720), (1280, 400) })

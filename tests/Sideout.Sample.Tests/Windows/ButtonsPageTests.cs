@@ -19,16 +19,16 @@ public class ButtonsPageTests
         sample.Drawing.Draw().Expect((int)disc.X, (int)disc.Y, Gold);
 
         sample.App.Click(page.At("Badge"));
-        Assert.Equal(("You tapped badge 1.", "Last event: ButtonClicked from Badge"), (page.TextOf("Status"), page.TextOf("LastEvent")));
+        Assert.Equal(("You tapped badge 1.", "You clicked “Badge”."), (page.TextOf("Status"), page.TextOf("LastEvent")));
 
         sample.App.Click(page.At("Change"));
         sample.Settle();
-        Assert.Equal(("badge_heart", "Last event: ButtonClicked from Change"), (badge.Sprite?.Name, page.TextOf("LastEvent")));
+        Assert.Equal(("badge_heart", "You clicked “Next badge”."), (badge.Sprite?.Name, page.TextOf("LastEvent")));
         sample.Drawing.Draw().Expect((int)disc.X, (int)disc.Y, Red);
 
         sample.App.Click(page.At("Gray"));
         Color32 gray = sample.Drawing.Draw()[(int)disc.X, (int)disc.Y];
-        Assert.Equal((UIWindow.GrayMat, "Last event: ToggleValueChanged · on from Gray"), (badge.Material, page.TextOf("LastEvent")));
+        Assert.Equal((UIWindow.GrayMat, "You switched “Gray” on."), (badge.Material, page.TextOf("LastEvent")));
         Assert.True(Math.Abs(gray.R - gray.G) < 8 && Math.Abs(gray.G - gray.B) < 8, $"{gray} is not gray");
 
         // Loading another badge keeps it gray, since each record says so again.
@@ -57,10 +57,10 @@ public class ButtonsPageTests
         Assert.Equal("Power 3", page.TextOf("Power"));
         sample.App.Release();
         sample.Settle();
-        Assert.Equal(("Served at power 3!", "Last event: ButtonLongPressUp from Hold"), (page.TextOf("Status"), page.TextOf("LastEvent")));
+        Assert.Equal(("Served at power 3!", "You let go of “Hold to charge”."), (page.TextOf("Status"), page.TextOf("LastEvent")));
         Assert.Equal(0.6f, page.Find<Image>("PowerBar").FillAmount, 3);
 
         sample.App.Click(page.At("Hold"));
-        Assert.Equal(("Too short: hold the button to charge.", "Last event: ButtonClicked from Hold"), (page.TextOf("Status"), page.TextOf("LastEvent")));
+        Assert.Equal(("Too short: hold the button to charge.", "You clicked “Hold to charge”."), (page.TextOf("Status"), page.TextOf("LastEvent")));
     }
 }

@@ -17,10 +17,10 @@ public class EffectsPageTests
 
         sample.App.Click(page.At("Jump"));
         sample.App.StepUntil(() => page.TextOf("JumpState") == "At the peak!");
-        Assert.Equal("Last event: Animator · Peak from Jumper", page.TextOf("LastEvent"));
+        Assert.Equal("The jumper reached the top.", page.TextOf("LastEvent"));
         Assert.True(ball.LocalPosition.Y > rest + 170, $"the ball is at {ball.LocalPosition.Y}");
         sample.App.StepUntil(() => page.TextOf("JumpState") == "Jumps landed: 1");
-        Assert.Equal("Last event: AnimatorEnd · Jump from Jumper", page.TextOf("LastEvent"));
+        Assert.Equal("The jumper finished moving.", page.TextOf("LastEvent"));
         Assert.Equal(rest, ball.LocalPosition.Y, 1);
         sample.App.StepFor(1);
         Assert.Equal("Jumps landed: 1", page.TextOf("JumpState"));
@@ -28,7 +28,7 @@ public class EffectsPageTests
         var sparks = page.Find<ParticleGraphic>("Fountain");
         Assert.True(sparks.IsPlaying);
         sample.App.Click(page.At("SparksOn"));
-        Assert.Equal((false, "Last event: ToggleValueChanged · off from SparksOn"), (sparks.IsPlaying, page.TextOf("LastEvent")));
+        Assert.Equal((false, "You switched “Sparks while shown” off."), (sparks.IsPlaying, page.TextOf("LastEvent")));
 
         var figure = page.Find<SkeletonGraphic>("Figure");
         Vector2 plinth = Spot.On(page.Find<Transform>("Plinth").Owner, new Vector2(0.1f, 0.5f)).Pixel;

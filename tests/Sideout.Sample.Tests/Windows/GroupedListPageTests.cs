@@ -23,7 +23,9 @@ public class GroupedListPageTests
         UIScrollCellItem cell = shown[shown.Length / 2];
         string number = cell.GetChild<UITextItem>("Number")!.Owner.Get<Label>()!.Text;
         sample.App.Click(cell.GetChild<UIButtonItem>("Pick")!.Owner);
-        Assert.Matches($@"^Cell {cell.Index}: (Away shirts|Match balls) {number}\.$", page.TextOf("Picked"));
+
+        // Twelve home shirts come first, then nine away shirts.
+        Assert.Equal($"You picked {(cell.Index < 21 ? "Away shirts" : "Match balls")} {number}.", page.TextOf("Picked"));
         sample.Snap("GroupedListPage.Scrolled");
     }
 

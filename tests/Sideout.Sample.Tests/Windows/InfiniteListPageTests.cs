@@ -24,7 +24,7 @@ public class InfiniteListPageTests
         UIInfiniteCellItem row = shown[shown.Length / 2];
         Assert.Equal($"Rally {row.Index + 1}", row.GetChild<UILanguageTextItem>("Rally")!.Owner.Get<Label>()!.Text);
         sample.App.Click(row.GetChild<UIButtonItem>("Pick")!.Owner);
-        Assert.Equal($"Row {row.Index}: rally {row.Index + 1}.", page.TextOf("Picked"));
+        Assert.Equal($"You picked rally {row.Index + 1}.", page.TextOf("Picked"));
         sample.Snap("InfiniteListPage.Scrolled");
     }
 }

@@ -21,7 +21,7 @@ public class PicturesPageTests
         sample.App.Click(page.At("Next"));
         sample.Settle();
         Assert.Equal(("crest_foxes", "icon_heart", "court_beach"), (photo.Sprite?.Name, icon.Sprite?.Name, scene.Texture?.Name));
-        Assert.Equal(("Picture 2, icon 2, filled to 100%", "Last event: ButtonClicked from Next"), (page.TextOf("Status"), page.TextOf("LastEvent")));
+        Assert.Equal(("Picture 2, icon 2, filled to 100%", "You clicked “Next”."), (page.TextOf("Status"), page.TextOf("LastEvent")));
         Assert.True(sample.Drawing.Draw().Differences(before) > 10_000);
 
         // The fill is cut from the top down, so the crest's top shows the well again.
@@ -40,7 +40,7 @@ public class PicturesPageTests
         sample.App.Click(page.At("Gray"));
         Assert.All(page.Find<UIGraphicGroupItem>("Cards").Graphics, graphic => Assert.Same(UIWindow.GrayMat, graphic.Material));
         Assert.False(sample.Snap("PicturesPage.Gray")[(int)badge.X, (int)badge.Y].IsNear(Orange));
-        Assert.Equal("Last event: ToggleValueChanged · on from Gray", page.TextOf("LastEvent"));
+        Assert.Equal("You switched “Gray all” on.", page.TextOf("LastEvent"));
 
         sample.App.Click(page.At("Gray"));
         Assert.All(page.Find<UIGraphicGroupItem>("Cards").Graphics, graphic => Assert.NotSame(UIWindow.GrayMat, graphic.Material));

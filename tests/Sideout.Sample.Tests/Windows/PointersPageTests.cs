@@ -16,9 +16,9 @@ public class PointersPageTests
 
         // Sideways, the player is never lifted; up and onto the court, it is.
         sample.App.Drag(page.At("Seat2"), new Vector2(120, 0));
-        Assert.Equal(("Drag a player up onto the court.", "Last event: Drag · DragStart from Seat2"), (page.TextOf("BenchState"), page.TextOf("LastEvent")));
+        Assert.Equal(("Drag a player up onto the court.", "You picked up player 2."), (page.TextOf("BenchState"), page.TextOf("LastEvent")));
         sample.App.Drag(page.At("Seat2"), new Vector2(0, 190));
-        Assert.Equal(("Player 2 is on the court.", "Last event: Drag · DragEnd from Seat2"), (page.TextOf("BenchState"), page.TextOf("LastEvent")));
+        Assert.Equal(("Player 2 is on the court.", "You put down player 2."), (page.TextOf("BenchState"), page.TextOf("LastEvent")));
         Vector2 court = Spot.On(page.Find<Transform>("OnCourt2").Owner, new Vector2(0.2f, 0.5f)).Pixel;
         Assert.False(empty[(int)court.X, (int)court.Y].IsNear(Orange));
         sample.Drawing.Draw().Expect((int)court.X, (int)court.Y, Orange);
@@ -27,7 +27,7 @@ public class PointersPageTests
         var grab = page.Find<UIFreeDragItem>("Grab");
         Vector2 ball = page.At("Grab").Pixel;
         sample.App.Drag(ball, new Vector2(-140, -30));
-        Assert.Equal("Last event: Drag · DragEnd from Grab", page.TextOf("LastEvent"));
+        Assert.Equal("You put down the ball.", page.TextOf("LastEvent"));
         Vector2 dropped = Spot.On(grab.Clone!, new Vector2(0.5f)).Pixel;
         Assert.True(Vector2.Distance(dropped, ball + new Vector2(-140 - 6, -30)) < 12, $"the ball is at {dropped}");
         Assert.True(Vector2.Distance(dropped, page.At("Grab").Pixel) < 1);
@@ -54,10 +54,10 @@ public class PointersPageTests
         Assert.Equal("Pad: PointerDown", page.TextOf("PadState"));
         sample.Drawing.Draw().Expect((int)light.X, (int)light.Y, Orange);
         sample.App.Release();
-        Assert.Equal(("Pad: PointerClick", "Last event: EventTrigger · PointerClick from Pad"), (page.TextOf("PadState"), page.TextOf("LastEvent")));
+        Assert.Equal(("Pad: PointerClick", "You clicked the pad."), (page.TextOf("PadState"), page.TextOf("LastEvent")));
         Assert.False(sample.Drawing.Draw()[(int)light.X, (int)light.Y].IsNear(Orange));
 
         sample.App.Drag(page.At("BenchState"), new Vector2(-300, 40));
-        Assert.Equal(("Swipe: left", "Last event: InputTouch · left from Swipe"), (page.TextOf("SwipeState"), page.TextOf("LastEvent")));
+        Assert.Equal(("Swipe: left", "You swiped left across the swipe area."), (page.TextOf("SwipeState"), page.TextOf("LastEvent")));
     }
 }

@@ -18,7 +18,7 @@ public class StaticListPageTests
         sample.App.StepFor(3);
         var cell = (UIListItem)roster.UIListItems[9];
         sample.App.Click(cell.GetChild<UIButtonItem>("Pick")!.Owner);
-        Assert.Equal("Row 9: Iris Moreau.", page.TextOf("Picked"));
+        Assert.Equal("You picked Iris Moreau, number 13.", page.TextOf("Picked"));
         Assert.Equal("Middle blocker", cell.GetChild<UILanguageTextItem>("Position")!.Owner.Get<Label>()!.Text);
         sample.Snap("StaticListPage.Scrolled");
     }

@@ -14,17 +14,17 @@ public class TreeMenuPageTests
 
         sample.App.Click(menu.GetChild(1)!.titleButton!.Owner);
         sample.App.Step();
-        Assert.Equal("Node 1: rotation 2.", page.TextOf("Picked"));
+        Assert.Equal("You picked rotation 2.", page.TextOf("Picked"));
 
         sample.App.TurnWheel(page.At("Menu"), -2);
         sample.App.StepFor(1);
         UITreeNodeItem play = menu.GetChild(1)!.GetChild(2)!;
         sample.App.Click(play.titleButton!.Owner);
-        Assert.Equal("Node 1.2: Quick attack in rotation 2.", page.TextOf("Picked"));
+        Assert.Equal("You picked Quick attack in rotation 2.", page.TextOf("Picked"));
 
         sample.App.Click(menu.GetChild(3)!.titleButton!.Owner);
         sample.App.Step();
-        Assert.Equal("Node 3: rotation 4.", page.TextOf("Picked"));
+        Assert.Equal("You picked rotation 4.", page.TextOf("Picked"));
         sample.App.Drag(page.At("Menu"), new Vector2(0, 120));
         sample.App.StepFor(1);
         sample.Snap("TreeMenuPage.Opened");

@@ -28,7 +28,7 @@ public class TweensPageTests
         sample.App.StepFor(0.3f);
         Assert.Single(serve.Owner.GetAllInChildren<Image>(), image => image.Owner.Name.StartsWith("Trail", StringComparison.Ordinal));
         sample.App.StepUntil(() => page.TextOf("Finished") == "Animations finished: 3");
-        Assert.Equal(("Last event: UIAnim · MoveAnimComplete from ServeBall", serveStart.X + 560), (page.TextOf("LastEvent"), serve.LocalPosition.X));
+        Assert.Equal(("The served ball finished moving.", serveStart.X + 560), (page.TextOf("LastEvent"), serve.LocalPosition.X));
         Assert.DoesNotContain(serve.Owner.GetAllInChildren<Image>(), image => image.Owner != serve.Owner);
 
         sample.App.Click(page.At("Spike"));
@@ -42,7 +42,7 @@ public class TweensPageTests
         sample.App.StepFor(0.1f);
         sample.App.Click(page.At("Reset"));
         Assert.Equal((spikeStart, 1f, 1f), (spike.LocalPosition, spike.LocalScale.X, page.Find<CanvasGroup>("SpikeBall").Alpha));
-        Assert.Equal("Last event: ButtonClicked from Reset", page.TextOf("LastEvent"));
+        Assert.Equal("You clicked “Reset”.", page.TextOf("LastEvent"));
         sample.App.StepFor(1.5f);
         Assert.Equal(0, page.Find<CanvasGroup>("Tip").Alpha);
     }

@@ -17,27 +17,27 @@ public class ValuesPageTests
         // The slider's track goes to 0, but a drag stops at its floor.
         sample.App.Drag(page.At("Handle"), new Vector2(-400, 0));
         Assert.Equal((0.2f, 1), (page.Find<Slider>("Speed").Value, Stars(page)));
-        Assert.Equal("Last event: SliderValueChanged · 0.20 from Speed", page.TextOf("LastEvent"));
+        Assert.Equal("You set “Speed” to 0.20.", page.TextOf("LastEvent"));
 
         sample.App.Click(Spot.On(page.Find<Transform>("Speed").Owner, new Vector2(0.97f, 0.5f)));
         Assert.Equal((4, true), (Stars(page), page.Find<Transform>("Up4").Owner.Active));
         sample.App.Click(page.At("AutoServe"));
         Assert.Equal((5, false, true), (Stars(page), page.Find<Transform>("Up4").Owner.Active, page.Find<Transform>("Up5").Owner.Active));
-        Assert.Equal("Last event: ToggleValueChanged · on from AutoServe", page.TextOf("LastEvent"));
+        Assert.Equal("You switched “Auto-serve” on.", page.TextOf("LastEvent"));
 
         sample.App.Click(page.At("Libero"));
-        Assert.Equal("Last event: ToggleGroupSelected · Libero from Positions", page.TextOf("LastEvent"));
+        Assert.Equal("You chose Libero for “Position”.", page.TextOf("LastEvent"));
 
         sample.App.Click(page.At("Court"));
         sample.App.Click(page.At("Beach"));
-        Assert.Equal(("Beach", "Last event: DropdownValueChanged · 1 from Court"), (page.TextOf("Court"), page.TextOf("LastEvent")));
+        Assert.Equal(("Beach", "You chose Beach for “Court”."), (page.TextOf("Court"), page.TextOf("LastEvent")));
 
         // Emoji go when the editing ends.
         sample.App.Click(page.At("TeamName"));
         sample.App.PressKey(Key.A, KeyModifiers.Control);
         sample.App.Type("Net 🏐Ninjas");
         sample.App.PressKey(Key.Enter);
-        Assert.Equal("Last event: InputFieldComplete · \"Net Ninjas\" from TeamName", page.TextOf("LastEvent"));
+        Assert.Equal("You entered “Net Ninjas” for “Team”.", page.TextOf("LastEvent"));
         Assert.Equal("Net Ninjas play on the Beach court. Your position: Libero.", page.TextOf("Summary"));
         sample.Settle();
         Assert.True(readiness.FillAmount > 0.9f);

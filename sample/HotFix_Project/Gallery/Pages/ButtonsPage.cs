@@ -44,7 +44,7 @@ public sealed class ButtonsPage : ItemPage
             }
         });
         OnClick("Hold", () => SetText("Status", 2011));
-        ShowEvents("Badge", "Change", "Bounce", "Gray", "Faded", "Hold");
+        ShowEvents(("Badge", 2009), ("Change", 2002), ("Bounce", 2003), ("Gray", 2004), ("Faded", 2005), ("Hold", 2006));
 
         ShowBadge().spriteName = Badges[_badge];
         SetText("Status", 2007);

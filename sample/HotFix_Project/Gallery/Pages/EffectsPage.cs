@@ -24,7 +24,7 @@ public sealed class EffectsPage : ItemPage
         On<ToggleValueChangedEventData>("SparksOn", sparks => SetVisible("Fountain", sparks.isOn));
         On<ToggleValueChangedEventData>("FigureOn", figure => ShowFigure(() => _isFigureShown = figure.isOn));
         On<ToggleValueChangedEventData>("StandOn", stand => ShowFigure(() => _isStandShown = stand.isOn));
-        ShowEvents("Jump", "Jumper", "SparksOn", "FigureOn", "StandOn");
+        ShowEvents(("Jump", 2152), ("Jumper", 2161), ("SparksOn", 2153), ("FigureOn", 2154), ("StandOn", 2155));
 
         foreach (string toggle in (string[])["SparksOn", "FigureOn", "StandOn"])
         {

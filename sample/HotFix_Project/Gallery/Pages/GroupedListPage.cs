@@ -22,7 +22,7 @@ public sealed class GroupedListPage : View
         On<ScrollCellEventData>("List", picked =>
         {
             (int group, int number) = Locate(picked.index);
-            SetText("Picked", 2306, picked.index, Languages.Markup(Groups[group].TitleId), number + 1);
+            SetText("Picked", 2306, Languages.Markup(Groups[group].TitleId), number + 1);
         });
     }
 

@@ -16,7 +16,7 @@ public sealed class InfiniteListPage : View
     {
         Fill();
         SetText("Picked", 2324);
-        On<InfiniteScrollCellEventData>("List", picked => SetText("Picked", 2325, picked.index, picked.index + 1));
+        On<InfiniteScrollCellEventData>("List", picked => SetText("Picked", 2325, picked.index + 1));
     }
 
     /// <summary>The rows made since the page opened are bound again, in the new language.</summary>

@@ -37,7 +37,7 @@ public sealed class PicturesPage : ItemPage
         });
         OnClick("Tint", () => Set<UIImageData>("Photo").color = Tints[++_tint % Tints.Length]);
         On<ToggleValueChangedEventData>("Gray", gray => Set<UIGraphicGroupData>("Cards").material = gray.isOn ? UIWindow.GrayMat : null);
-        ShowEvents("Next", "Fill", "Tint", "Gray");
+        ShowEvents(("Next", 2032), ("Fill", 2033), ("Tint", 2034), ("Gray", 2035));
 
         Set<UIImageData>("Photo").spriteName = Photos[0];
         Set<UIRawImageData>("Scene").textureName = Textures[0];

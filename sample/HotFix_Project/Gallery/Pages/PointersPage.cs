@@ -49,9 +49,10 @@ public sealed class PointersPage : ItemPage
                     : new Vector3(0.16f, 0.25f, 0.44f);
             }
         });
-        On<InputTouchEventData>("Swipe", swipe => SetText("SwipeState", 2097, $"{swipe.dir}"));
+        On<InputTouchEventData>("Swipe", swipe => SetText("SwipeState", 2097, Languages.Markup(2195 + (int)swipe.dir)));
         OnClick("PutBack", PutBack);
-        ShowEvents("Seat1", "Seat2", "Seat3", "Grab", "Pad", "Swipe", "PutBack");
+        ShowEvents(
+            ("Seat1", 2100), ("Seat2", 2101), ("Seat3", 2102), ("Grab", 2103), ("Pad", 2104), ("Swipe", 2105), ("PutBack", 2099));
 
         Set("Swipe", new UITouchItemData { minDisRate = 0.2f, slipDir = TouchDir.Normal });
         SetText("BenchState", 2093);

@@ -4,7 +4,7 @@ namespace Sample;
 
 /// <summary>
 /// The whole roster at once: a static list makes a cell for each player from pooled records, and a scroll area moves the
-/// column under the mouse. A click on a player says which row it was.
+/// column under the mouse. A click on a player says who it was.
 /// </summary>
 [GalleryPage(2360)]
 public sealed class StaticListPage : View
@@ -21,7 +21,7 @@ public sealed class StaticListPage : View
     {
         Fill();
         SetText("Picked", 2367);
-        On<StaticListCellEventData>("Roster", picked => SetText("Picked", 2368, picked.index, Players[picked.index].Name));
+        On<StaticListCellEventData>("Roster", picked => SetText("Picked", 2368, Players[picked.index].Name, Players[picked.index].Number));
     }
 
     protected override void OnLanguageChanged() => Fill();

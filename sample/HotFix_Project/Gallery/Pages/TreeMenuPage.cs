@@ -4,7 +4,7 @@ namespace Sample;
 
 /// <summary>
 /// The coach's plays, rotation by rotation, in a tree menu: a click on a rotation opens it and folds the one that was open,
-/// and a click on a play chooses it. The page says which node was clicked, by its indexes.
+/// and a click on a play chooses it. The page says which was clicked.
 /// </summary>
 [GalleryPage(2340)]
 public sealed class TreeMenuPage : View
@@ -21,11 +21,11 @@ public sealed class TreeMenuPage : View
             int[] path = selected.selectedIndexes;
             if (path.Length > 1)
             {
-                SetText("Picked", 2348, $"{path[0]}.{path[1]}", Languages.Markup(Plays[path[1] % Plays.Length]), path[0] + 1);
+                SetText("Picked", 2348, Languages.Markup(Plays[path[1] % Plays.Length]), path[0] + 1);
             }
             else if (path.Length == 1)
             {
-                SetText("Picked", 2349, path[0], path[0] + 1);
+                SetText("Picked", 2349, path[0] + 1);
             }
         });
     }

@@ -43,7 +43,9 @@ public sealed class TweensPage : ItemPage
             On<UIAnimEventData>(ball, _ => SetText("Finished", 2068, ++_finished));
         }
 
-        ShowEvents("Fade", "Pulse", "Serve", "Spike", "Reset", "FadeBall", "PulseBall", "ServeBall", "SpikeBall");
+        ShowEvents(
+            ("Fade", 2062), ("Pulse", 2063), ("Serve", 2064), ("Spike", 2065), ("Reset", 2066),
+            ("FadeBall", 2069), ("PulseBall", 2070), ("ServeBall", 2071), ("SpikeBall", 2072));
         SetText("Finished", 2068, _finished);
     }
 

@@ -28,7 +28,7 @@ public sealed class ValuesPage : ItemPage
         On<ToggleGroupSelectedEventData>("Positions", tab => Change(() => _position = tab.index));
         On<DropdownValueChangedEventData>("Court", choice => Change(() => _court = choice.value));
         On<InputFieldCompleteEventData>("TeamName", input => Change(() => _team = input.content ?? ""));
-        ShowEvents("Speed", "AutoServe", "Positions", "Court", "TeamName");
+        ShowEvents(("Speed", 2122), ("AutoServe", 2123), ("Positions", 2124), ("Court", 2128), ("TeamName", 2132));
 
         var speed = Set<UISliderData>("Speed");
         (speed.value, speed.interactable) = (_speed, true);
