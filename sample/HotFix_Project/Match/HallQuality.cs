@@ -4,12 +4,13 @@ using Sideout.Engine.Rendering;
 namespace Sample;
 
 /// <summary>
-/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the picture's resolution,
-/// and, through the shell, the effects volume and post-processing. The match and the settings screen's preview of it share it.
+/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the sharpness of the hall's
+/// pictures, the picture's resolution, and, through the shell, the floor's reflection, the effects volume and post-processing. The match and the settings screen's preview of it share it.
 /// </summary>
 internal static class HallQuality
 {
     private const string Volume = "SceneVolumeAnim/SceneVolume";
+    private const string Reflection = "Hall/Floor/Reflection";
     private static readonly string[] Stands = ["StandsLeft", "StandsRight", "StandsFar", "StandsNear"];
 
     // Empty seats, of about the crowd's shade, so that the hall keeps its light.
@@ -31,6 +32,14 @@ internal static class HallQuality
         _ => 1,
     };
 
+    /// <summary>How many of the largest copies of the hall's pictures are left out, by texture quality.</summary>
+    public static int MipmapLimit(int textureQuality) => textureQuality switch
+    {
+        <= 0 => 2,
+        1 => 1,
+        _ => 0,
+    };
+
     public static void Apply(SceneObject scene, IEnumerable<SceneObject> bodies, Camera camera, QualityLevelExtraSettings settings)
     {
         foreach (SceneObject body in bodies)
@@ -45,6 +54,18 @@ internal static class HallQuality
             model.Find("Body")?.Owner.Get<SkinnedMeshRenderer>()?.CastsShadow = settings.sceneQuality > 0;
         }
 
+        // The hall's pictures and the ball's; the players are painted in flat colours.
+        foreach (MeshRenderer part in scene.GetAllInChildren<MeshRenderer>(includeInactive: true))
+        {
+            foreach (Material? material in part.SharedMaterials)
+            {
+                if (material?.MainTexture is PixelTexture { HasMipmaps: true } picture)
+                {
+                    picture.MipmapLimit = MipmapLimit(settings.textureQuality);
+                }
+            }
+        }
+
         Transform hall = scene.Transform.Find("Hall")!;
         foreach (string name in Stands)
         {
@@ -52,6 +73,11 @@ internal static class HallQuality
         }
 
         camera.RenderScale = RenderScale(settings.resolutionQuality);
+
+        if (scene.Transform.Find(Reflection)?.Owner.Get<Camera>() is { } mirror)
+        {
+            QualityManager.UpdateReflection(mirror, settings);
+        }
 
         QualityManager.UpdateVolume(scene.Transform.Find(Volume)?.Owner, camera, settings);
     }

@@ -25,11 +25,14 @@ internal sealed unsafe partial class GlDevice
             Layout(written.Format).Pixels, PixelType.UnsignedByte, image[((region.Y * written.Width + region.X) * pixelSize)..]);
         if (written.HasMipmaps)
         {
+            // The smaller copies are made from the base level, which must be the full picture just written.
+            SetBaseLevel(written, 0);
             _gl.GenerateMipmap(TextureTarget.Texture2D);
+            SetBaseLevel(written, written.BaseLevel);
         }
     }
 
-    public void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap)
+    public void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap, int skippedMipmaps)
     {
         GlTexture changed = Edit(Get<GlTexture>(texture));
         GLEnum enlarging = filter == TextureFilter.Smooth ? GLEnum.Linear : GLEnum.Nearest;
@@ -43,6 +46,16 @@ internal sealed unsafe partial class GlDevice
         SetParameter(TextureParameterName.TextureMinFilter, shrinking);
         SetParameter(TextureParameterName.TextureWrapS, edge);
         SetParameter(TextureParameterName.TextureWrapT, edge);
+        if (changed.HasMipmaps)
+        {
+            // Past the smallest copy the texture would be incomplete, and sampled as black.
+            int level = Math.Clamp(skippedMipmaps, 0, int.Log2(Math.Max(changed.Width, changed.Height)));
+            if (level != changed.BaseLevel)
+            {
+                changed.BaseLevel = level;
+                _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureBaseLevel, level);
+            }
+        }
     }
 
     public GpuHandle CreateTarget(GpuHandle texture, bool hasDepth) => Add(MakeTarget(Get<GlTexture>(texture), hasDepth));
@@ -82,6 +95,15 @@ internal sealed unsafe partial class GlDevice
         _gl.ActiveTexture(ScratchUnit);
         _gl.BindTexture(TextureTarget.Texture2D, texture.Name);
         return texture;
+    }
+
+    // Leaves the texture's own level as it is recorded; only a texture that skips copies needs the call.
+    private void SetBaseLevel(GlTexture texture, int level)
+    {
+        if (texture.BaseLevel != 0)
+        {
+            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureBaseLevel, level);
+        }
     }
 
     private void SetParameter(TextureParameterName name, GLEnum value) =>

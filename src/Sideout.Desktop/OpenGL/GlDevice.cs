@@ -124,7 +124,11 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     private abstract record GlObject(uint Name);
 
-    private sealed record GlTexture(uint Name, int Width, int Height, TextureFormat Format, bool HasMipmaps) : GlObject(Name);
+    private sealed record GlTexture(uint Name, int Width, int Height, TextureFormat Format, bool HasMipmaps) : GlObject(Name)
+    {
+        /// <summary>The first copy that is sampled, and the one that the smaller copies are made from.</summary>
+        public int BaseLevel { get; set; }
+    }
 
     private sealed record GlTarget(uint Name, uint DepthStencil) : GlObject(Name);
 

@@ -112,6 +112,32 @@ public class EffectTests
         app.Draw().Expect((int)image.X, (int)image.Y, Color.Black);
     }
 
+    // A camera that a later one covers is left out, unless it must draw a mirror first: not one far out of its sight.
+    [Fact]
+    public void AMirrorOutOfACamerasSightLeavesItOutUnderALaterCamera()
+    {
+        using var app = new DrawingApp();
+        Camera covered = Stage.Camera(isOrthographic: false);
+        Stage.Shape(Stage.Unlit(Color.Red)).Owner.Layer = Layers.Find("Player");
+        Camera later = Stage.Camera(isOrthographic: false);
+        later.Transform.SetPose(new Vector3(0, -45, -5), Rotations.FromEuler(45, 0, 0));
+        (later.Order, later.Layers) = (1, LayerMask.Default);
+        PlanarReflection mirror = Stage.Shape(Stage.Unlit(Color.Blue), new Vector3(0, -50, 0), Primitive.Plane, size: 4)
+            .Owner.Add<PlanarReflection>();
+        mirror.Texture = new RenderTexture(64, 64);
+
+        app.Draw().Expect(100, 100, Color.Blue);
+        int drawn = Graphics.Stats.DrawCalls;
+        covered.Enabled = false;
+        app.Draw();
+        Assert.Equal(Graphics.Stats.DrawCalls, drawn);
+
+        covered.Enabled = true;
+        mirror.Transform.Position = new Vector3(0, -1, 3);
+        app.Draw();
+        Assert.True(Graphics.Stats.DrawCalls > drawn);
+    }
+
     [Fact]
     public void AFrameWithEverythingAllocatesNothingAndRebuildingItLeaksNothing()
     {

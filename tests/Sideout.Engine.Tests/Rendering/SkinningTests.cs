@@ -38,16 +38,28 @@ public class SkinningTests
     }
 
     // A figure a metre tall, five metres ahead at a field of view of 60 degrees, spans 0.17 of the picture's height. Where it
-    // is drawn in fewer triangles, an afterimage baked from it is made of those too.
+    // is drawn in fewer triangles, an afterimage baked from it is made of those too. A floor's reflection draws it in fewer
+    // triangles wherever it has them, whatever its size there, and leaves the afterimages' detail to the picture itself.
     [Theory]
-    [InlineData(0f, 32)]
-    [InlineData(0.1f, 32)]
-    [InlineData(0.3f, 2)]
-    [InlineData(1f, 2)]
-    public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(float lowDetailBelow, int triangles)
+    [InlineData(0f, 32, 0)]
+    [InlineData(0.1f, 32, 0)]
+    [InlineData(0.3f, 2, 0)]
+    [InlineData(1f, 2, 0)]
+    [InlineData(0f, 32, 32)]
+    [InlineData(0.1f, 32, 2)]
+    public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(float lowDetailBelow, int triangles, int reflected)
     {
         using var app = new TestApp();
         Stage.Camera(isOrthographic: false);
+        int floor = 0;
+        if (reflected > 0)
+        {
+            Stage.Shape(Stage.Unlit(Color.Blue), new Vector3(0, -1, 0), Primitive.Plane, size: 20)
+                .Owner.Add<PlanarReflection>().Texture = new RenderTexture(64, 64);
+            // The floor is handed to its own reflection too, which clips it away.
+            floor = 2 * Primitives.Shared(Primitive.Plane)!.Indices.Length / 3;
+        }
+
         Transform bone = new SceneObject("Bone").Transform;
         SkinnedMeshRenderer skin = new SceneObject("Figure").Add<SkinnedMeshRenderer>();
         (skin.Mesh, skin.LowDetailMesh, skin.Bones) = (Square(4), Square(1), [bone]);
@@ -58,7 +70,7 @@ public class SkinningTests
         var baked = new Mesh();
         skin.BakePose(baked);
 
-        Assert.Equal((triangles, triangles * 3), (Graphics.Stats.Triangles, baked.Indices.Length));
+        Assert.Equal((triangles + reflected + floor, triangles * 3), (Graphics.Stats.Triangles, baked.Indices.Length));
 
         Mesh Square(int cells)
         {

@@ -29,6 +29,42 @@ public class TextureTests
         picture.Expect(175, 150, Color.Black);
     }
 
+    // Checks of one pixel, red and green: whole at full detail, and their mean wherever the largest copy is left out.
+    [Fact]
+    public void AMipmapLimitDrawsATextureAsIfItWereSmaller()
+    {
+        using var app = new DrawingApp();
+        Stage.Camera();
+        var checks = new PixelTexture(4, 4, hasMipmaps: true) { Filter = TextureFilter.Nearest };
+        for (int i = 0; i < 16; i++)
+        {
+            checks.Write(new PixelRect(i % 4, i / 4, 1, 1), (i % 4 + i / 4) % 2 == 0 ? [255, 0, 0, 255] : [0, 255, 0, 255]);
+        }
+
+        var plain = new PixelTexture(new Picture(4, 4, Color.Blue)) { MipmapLimit = 1 };
+        Stage.Shape(Stage.Unlit(Color.White), size: 4).SharedMaterial!.MainTexture = checks;
+        Stage.Shape(Stage.Unlit(Color.White), new Vector3(0, 0, -1), size: 0.4f).SharedMaterial!.MainTexture = plain;
+        var mean = new Color(0.5f, 0.5f, 0);
+
+        Picture picture = app.Draw();
+        picture.Expect(25, 25, Color.Red);
+        picture.Expect(75, 25, Color.Green);
+
+        checks.MipmapLimit = 1;
+        picture = app.Draw();
+        picture.Expect(25, 25, mean);
+        picture.Expect(75, 25, mean);
+        picture.Expect(100, 100, Color.Blue);
+
+        // Past the smallest copy it stays at that copy, rather than turning the texture black.
+        checks.MipmapLimit = 9;
+        app.Draw().Expect(175, 175, mean);
+
+        // The smaller copies are made again from the whole picture written, not from the copy that is drawn.
+        checks.Write(checks.Area, [.. Enumerable.Range(0, 64).Select(i => i % 4 < 2 ? (byte)0 : (byte)255)]);
+        app.Draw().Expect(25, 25, Color.Blue);
+    }
+
     [Fact]
     public void CoverageIsDrawnAsTheAlphaOfWhite()
     {

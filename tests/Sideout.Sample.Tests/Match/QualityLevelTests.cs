@@ -23,6 +23,11 @@ public class QualityLevelTests
         Assert.True(high.Picture.Count(Outline, tolerance: 12) > 4 * Math.Max(low.Picture.Count(Outline, tolerance: 12), 50));
         Assert.True(low.Picture.Count(EmptySeats, tolerance: 6) > high.Picture.Count(EmptySeats, tolerance: 6) + 20000);
 
+        // The floor's reflection, sharp, then coarser, then none; the hall's pictures at full detail, then half and a quarter.
+        Assert.Equal((1024, 0), (high.Reflection, high.MipmapLimit));
+        Assert.Equal((512, 1), (medium.Reflection, medium.MipmapLimit));
+        Assert.Equal((0, 2), (low.Reflection, low.MipmapLimit));
+
         // Low draws every player in fewer triangles, Medium and High only those that are small in the picture.
         Assert.True(high.Triangles >= medium.Triangles && medium.Triangles > 2 * low.Triangles, $"{high.Triangles}, {medium.Triangles}, {low.Triangles}");
 
@@ -44,6 +49,8 @@ public class QualityLevelTests
             Camera camera = hall.GetInChildren<MatchCameras>()!.sceneCamera!;
             SkinnedMeshRenderer[] parts = hall.GetAllInChildren<SkinnedMeshRenderer>();
             EffectVolume? volume = hall.GetInChildren<EffectVolume>();
+            SceneObject floor = hall.Transform.Find("Hall/Floor")!.Owner;
+            Camera mirror = floor.Transform.Find("Reflection")!.Owner.Get<Camera>()!;
             var shot = new Shot(
                 picture,
                 triangles,
@@ -53,7 +60,9 @@ public class QualityLevelTests
                 volume?.Bloom?.Active ?? false,
                 camera.PostProcessing,
                 camera.PostProcessingMask,
-                camera.RenderScale);
+                camera.RenderScale,
+                mirror.Enabled ? mirror.Target!.Width : 0,
+                floor.Get<MeshRenderer>()!.SharedMaterial!.MainTexture!.MipmapLimit);
 
             sample.App.Click(screen.At("Back"));
             sample.App.StepUntil(() => ScreenActions.FindWindow("MatchScreen") is null);
@@ -62,5 +71,6 @@ public class QualityLevelTests
     }
 
     private sealed record Shot(
-        Picture Picture, int Triangles, int Outlines, int Shadows, bool Volume, bool Bloom, bool PostProcessing, bool Mask, float Scale);
+        Picture Picture, int Triangles, int Outlines, int Shadows, bool Volume, bool Bloom, bool PostProcessing, bool Mask, float Scale,
+        int Reflection, int MipmapLimit);
 }

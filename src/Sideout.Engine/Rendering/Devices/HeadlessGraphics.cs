@@ -19,7 +19,7 @@ public sealed class HeadlessGraphics : IGraphicsDevice
 
     public void WriteTexture(GpuHandle texture, PixelRect region, ReadOnlySpan<byte> image) => Require(texture);
 
-    public void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap) => Require(texture);
+    public void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap, int skippedMipmaps) => Require(texture);
 
     public GpuHandle CreateTarget(GpuHandle texture, bool hasDepth) => Create();
 

@@ -19,7 +19,8 @@ public interface IGraphicsDevice
     /// <summary>Copies <paramref name="region"/> out of <paramref name="image"/>, which holds the whole texture.</summary>
     void WriteTexture(GpuHandle texture, PixelRect region, ReadOnlySpan<byte> image);
 
-    void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap);
+    /// <param name="skippedMipmaps">How many of the largest copies of a texture with mipmaps are never sampled.</param>
+    void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap, int skippedMipmaps);
 
     /// <summary>Makes a cleared target that draws into <paramref name="texture"/>. Depth comes with an 8-bit stencil.</summary>
     GpuHandle CreateTarget(GpuHandle texture, bool hasDepth);

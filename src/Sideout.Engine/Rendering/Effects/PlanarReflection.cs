@@ -3,7 +3,7 @@ namespace Sideout.Engine.Rendering;
 /// <summary>
 /// A mirror through its object's position, facing along its up axis. Before a camera that sees its layer draws, the mirrored
 /// view is drawn into <see cref="Texture"/>, which materials with the keyword "_REFLECTION" show. A camera uses one mirror,
-/// the one enabled last.
+/// the one enabled last, and none whose own surface is out of its sight.
 /// </summary>
 public sealed class PlanarReflection : Behaviour
 {
@@ -46,7 +46,8 @@ public sealed class PlanarReflection : Behaviour
         {
             PlanarReflection mirror = mirrors[i];
             bool isInFront = Plane.DotCoordinate(mirror.Plane, viewer.Transform.Position) > 0;
-            if (isInFront && viewer.Sees(mirror.Owner.Layer) && mirror.Camera is null or { Enabled: true, Owner.Active: true })
+            if (isInFront && viewer.Sees(mirror.Owner.Layer) && mirror.Camera is null or { Enabled: true, Owner.Active: true }
+                && (mirror.Owner.Get<Renderer>() is not { } surface || surface.MayBeSeenIn(viewer.Viewpoint)))
             {
                 return mirror;
             }

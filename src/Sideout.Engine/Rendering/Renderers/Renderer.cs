@@ -110,6 +110,10 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
         }
     }
 
+    /// <summary>False when nothing that it draws can be in that view.</summary>
+    internal bool MayBeSeenIn(in Viewpoint viewpoint) =>
+        Enabled && Owner.Active && Locate() is (Vector3 center, float radius) && viewpoint.MaySee(center, radius);
+
     /// <summary>The built-in shader that it draws with while it has no materials at all.</summary>
     private protected virtual string DefaultShader => BuiltInShaders.Lit;
 

@@ -97,7 +97,8 @@ public sealed class SkinnedMeshRenderer : Renderer
             return false;
         }
 
-        if (LowDetailBelow >= 1)
+        // A reflection is seen dimmed, through the floor's own picture, where the fewer triangles do not show.
+        if (LowDetailBelow >= 1 || viewpoint.IsMirrored)
         {
             return true;
         }

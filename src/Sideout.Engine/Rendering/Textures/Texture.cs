@@ -7,7 +7,7 @@ public abstract class Texture : Asset
     private static readonly AppLocal<PixelTexture> ClearPixel = new(() => OnePixel("Clear", default));
 
     private GpuObject? _gpu;
-    private (TextureFilter, TextureWrap)? _appliedSampling;
+    private (TextureFilter, TextureWrap, int)? _appliedSampling;
 
     private protected Texture()
     {
@@ -34,6 +34,16 @@ public abstract class Texture : Asset
     [Authored]
     public TextureWrap Wrap { get; set; }
 
+    /// <summary>
+    /// How many of the largest copies of a texture with mipmaps are left out, each halving its sharpness, so that it is drawn
+    /// as if it were that much smaller. Textures without mipmaps ignore it.
+    /// </summary>
+    public int MipmapLimit
+    {
+        get;
+        set => field = Math.Max(value, 0);
+    }
+
     public Vector2 Size => new(Width, Height);
 
     public PixelRect Area => new(0, 0, Width, Height);
@@ -46,10 +56,10 @@ public abstract class Texture : Asset
     private protected GpuHandle PrepareStorage(bool hasMipmaps)
     {
         _gpu ??= new GpuObject(Graphics.Device.CreateTexture(Width, Height, Format, hasMipmaps));
-        if (_appliedSampling != (Filter, Wrap))
+        if (_appliedSampling != (Filter, Wrap, MipmapLimit))
         {
-            _appliedSampling = (Filter, Wrap);
-            Graphics.Device.SetSampling(_gpu.Handle, Filter, Wrap);
+            _appliedSampling = (Filter, Wrap, MipmapLimit);
+            Graphics.Device.SetSampling(_gpu.Handle, Filter, Wrap, MipmapLimit);
         }
 
         return _gpu.Handle;
