@@ -93,4 +93,19 @@ public class LogFileTests
         Assert.Equal("in the way", File.ReadAllText(XLogger.RealPersistentDataPath + ".damaged"));
         Assert.Contains("kept", File.ReadAllText(Current));
     }
+
+    [Fact]
+    public void AFileThatCannotBeOpenedLeavesTheLogUnopenedForTheNextTry()
+    {
+        using var app = new TestApp();
+        Directory.CreateDirectory(Current);
+
+        XLogger.Init();
+        app.Log.ExpectError("cannot be written, so this run keeps no log");
+        Directory.Delete(Current);
+        XLogger.Init();
+        Log.Info("second try");
+
+        Assert.Contains("second try", File.ReadAllText(Current));
+    }
 }

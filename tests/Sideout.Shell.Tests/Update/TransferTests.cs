@@ -1,6 +1,7 @@
 using NativeApp;
 using Nimbra;
 using Sample.Server;
+using Sideout.Engine.Web;
 using Tovu;
 using static Sideout.Shell.Tests.Update.UpdateSite;
 
@@ -113,6 +114,23 @@ public sealed class TransferTests : IDisposable
         Assert.Null(DownLoader.DownloadSync(""));
         Assert.Contains("文件读取错误", Assert.ThrowsAny<Exception>(() => FileUtils.ReadTextSync(_site.Url + "missing")).Message);
         Array.ForEach(["404", "missing", "'url'"], app.Log.ExpectError);
+    }
+
+    [Fact]
+    public void ARemoteTextIsHeldToTheLimitOfATextAnswer()
+    {
+        using var app = _site.Launch();
+        var url = _site.Url + "res/2/bundles.list";
+        var list = File.ReadAllText(_site.Published + "/bundles.list");
+        var length = new FileInfo(_site.Published + "/bundles.list").Length;
+        MemoryReceiver.DefaultLimit = length;
+        Assert.Equal(list, app.Run(FileUtils.ReadTextRemote(url)));
+
+        MemoryReceiver.DefaultLimit = length - 1;
+        var error = Assert.Throws<InvalidDataException>(() => app.Run(FileUtils.ReadTextRemote(url)));
+
+        Assert.Contains("passes its listed size", error.Message);
+        app.Log.ExpectError("url: " + url);
     }
 
     [Fact]

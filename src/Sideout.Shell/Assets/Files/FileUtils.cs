@@ -74,14 +74,18 @@ public static partial class FileUtils
         }
     }
 
-    /// <summary>The text of a URL, fetched through a file in the cache folder. A failure is logged and thrown.</summary>
+    /// <summary>
+    /// The text of a URL, fetched through a file in the cache folder, and no longer than a text answer may be. A failure is
+    /// logged and thrown.
+    /// </summary>
     /// <exception cref="StorageNotEnoughException"/>
     public static async Task<string> ReadTextRemote(string url)
     {
         try
         {
             var file = SafePath.Combine(Folders.Cache + "/download", url[(url.LastIndexOfAny(['/', '\\']) + 1)..]);
-            await DownLoader.DownloadAsync(url, file, null);
+            // Held to the limit of a text answer before it can fill the disk, let alone memory.
+            await DownLoader.DownloadAsync(url, file, null, MemoryReceiver.DefaultLimit);
             return File.ReadAllText(file);
         }
         catch (Exception error)

@@ -25,14 +25,15 @@ internal sealed class LogFile : IDisposable
     private string _previousPath = "";
     private long _length;
 
+    /// <summary>A file that could not be opened leaves this false, so that a later start may try again.</summary>
     public bool WasOpened { get; private set; }
 
     /// <param name="previousPath">Where a full file goes.</param>
     public void Open(string path, string previousPath)
     {
         (_path, _previousPath) = (path, previousPath);
-        WasOpened = true;
         _writer = OpenWriter();
+        WasOpened = true;
     }
 
     public void Append(LogEntry entry)

@@ -80,16 +80,21 @@ public sealed partial class HardwareProfiler
         _kernel.SetBuffer("_ParticleBuffer", particleBuffer);
     }
 
-    /// <summary>Moves every particle once, and returns when that is done.</summary>
-    internal void MoveParticles(float degrees)
+    /// <summary>Moves every particle once, and returns when that is done. The first move leaves the kernel's angle as it is.</summary>
+    internal void MoveParticles(float? degrees)
     {
         if (_kernel is null || particleBuffer is null)
         {
-            MoveOnProcessor(degrees);
+            MoveOnProcessor(degrees ?? 0);
             return;
         }
 
-        _kernel.SetFloat("_randomDegree", degrees);
+        if (degrees is { } angle)
+        {
+            _kernel.SetFloat("_randomDegree", angle);
+        }
+
+        _kernel.SetBuffer("_ParticleBuffer", particleBuffer);
         _kernel.Dispatch(blockPerGrid);
 
         // Reading back is the only way to learn that the GPU has finished.

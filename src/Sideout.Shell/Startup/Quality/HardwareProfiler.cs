@@ -62,7 +62,7 @@ public sealed partial class HardwareProfiler : Behaviour
 
         // Not timed: the first pass pays for the driver's own set-up.
         PrepareKernel();
-        MoveParticles(degrees: 0);
+        MoveParticles(degrees: null);
         start = Clock.Provider.GetTimestamp();
         var total = 0;
         for (var pass = 0; pass < GpuPasses; pass++)
