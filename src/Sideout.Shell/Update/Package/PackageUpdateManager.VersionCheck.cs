@@ -169,7 +169,7 @@ public partial class PackageUpdateManager
         }
         catch (Exception error)
         {
-            FailCheck($"检查更新出错: {error}");
+            FailCheckOn(error);
         }
     }
 
@@ -259,6 +259,22 @@ public partial class PackageUpdateManager
         }
 
         return roots.Find(root => !AuthResVersionS2C.IsWebRoot(root));
+    }
+
+    /// <summary>
+    /// Fails the check for what it threw. Recording the versions on a full disk fails too, and that is said as it is, not
+    /// as a server that does not answer; the record on the disk stays as it was, so the retry once space is freed goes on.
+    /// </summary>
+    private void FailCheckOn(Exception error)
+    {
+        if (Disk.IsFull(error))
+        {
+            FailCheck($"No free space on the disk: {error.Message}", PackageUpdateErrorType.StorageError);
+        }
+        else
+        {
+            FailCheck($"检查更新出错: {error}");
+        }
     }
 
     private void FailCheck(string reason, PackageUpdateErrorType errorType = PackageUpdateErrorType.ServerError)
