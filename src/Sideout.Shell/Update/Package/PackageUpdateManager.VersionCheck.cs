@@ -13,9 +13,13 @@ public partial class PackageUpdateManager
 
     private static AppVersion PackageVersion => AppVersionInfoData.Instance.appVersion;
 
-    // A server behind the resource version recorded as installed is refused, unless it serves exactly the files that are
-    // installed: then the record was a number without files behind it, such as a bogus answer leaves, and it is lowered to
-    // the server's. Otherwise one such answer would have every honest server refused as older, on every start, for ever.
+    // The resource version that was installed before the last update, recorded with it. A server behind what is installed
+    // but not behind this is taken, files and all: one step back, so that no single answer, however high the version it
+    // claims, can have every honest server refused as older for ever. A server older than that is refused, unless it serves
+    // exactly the files that are installed: then the record was a number without files behind it and is lowered to the
+    // server's. A record from before this was kept reads as no step back at all.
+    private const string PreviousResVersionKey = "PackageUpdate_previousResVersion";
+    private int _previousResVersion;
     private bool _isBehindInstalled;
     private string _versionComparison = "";
     private (AuthResVersionS2C? Answer, string CustomServer) _refusalRestores;
@@ -99,6 +103,7 @@ public partial class PackageUpdateManager
             else
             {
                 version.latestResVersion = recordedRes;
+                _previousResVersion = Math.Min(Preferences.GetInt(PreviousResVersionKey, recordedRes), recordedRes);
             }
         }
 
@@ -111,9 +116,13 @@ public partial class PackageUpdateManager
     {
         PrintLog("记录版本号: " + Answer.resVersion);
         var resVersion = int.Parse(Answer.resVersion, CultureInfo.InvariantCulture);
+        var installed = PackageVersion.latestResVersion;
+        var previous = resVersion > installed ? installed : Math.Min(_previousResVersion, resVersion);
         Preferences.SetInt(LatestResVersionKey, resVersion);
+        Preferences.SetInt(PreviousResVersionKey, previous);
         Preferences.Save();
         PackageVersion.latestResVersion = resVersion;
+        _previousResVersion = previous;
     }
 
     private static PackageUpdateStage? UpgradeStageOf(PackageUpdateCheckState decision) => decision switch
@@ -124,9 +133,11 @@ public partial class PackageUpdateManager
         _ => null,
     };
 
-    private static void SaveVersions(AppVersion version)
+    private void SaveVersions(AppVersion version)
     {
+        _previousResVersion = version.latestResVersion;
         Preferences.SetInt(LatestResVersionKey, version.latestResVersion);
+        Preferences.SetInt(PreviousResVersionKey, _previousResVersion);
         Preferences.SetString(NativeVersionKey, version.GetPatchRoot(false));
         Preferences.Save();
     }
@@ -192,11 +203,17 @@ public partial class PackageUpdateManager
 
         var remote = answer.VersionToInfo();
         var decision = CheckAppUpdateState(PackageVersion, remote, ignoreOptionalAppUpdate: false);
-        _isBehindInstalled = decision == PackageUpdateCheckState.CheckFail && IsOnlyBehindInstalled(remote);
+        var isOnlyBehindInstalled = decision == PackageUpdateCheckState.CheckFail && IsOnlyBehindInstalled(remote);
         _versionComparison = $"检查版本错误: 版本号比较 => 本地: {PackageVersion} 远端: {remote}.";
-        if (_isBehindInstalled)
+        if (isOnlyBehindInstalled && remote.latestResVersion >= _previousResVersion)
+        {
+            PrintLog($"服务器的资源版本低于已安装的版本, 但不低于之前安装的 {_previousResVersion}: 退回一步");
+            decision = PackageUpdateCheckState.Hotfix;
+        }
+        else if (isOnlyBehindInstalled)
         {
             PrintLog("服务器的资源版本低于已安装的版本, 只有在无需更换任何文件时才接受");
+            _isBehindInstalled = true;
             decision = PackageUpdateCheckState.Hotfix;
         }
 
