@@ -21,23 +21,19 @@ public sealed class SmallVolume : IDisposable
         return Run("mount", "-t", "tmpfs", "-o", $"size={megabytes}m", "tmpfs", path) ? new SmallVolume(path) : null;
     }
 
-    /// <summary>Writes a file until the volume takes no more; gives its path, to free the space by deleting it.</summary>
-    public string Fill()
+    /// <summary>
+    /// Writes a file until the volume takes no more, then frees <paramref name="leave"/> bytes of it; gives its path, to free
+    /// the rest by deleting it.
+    /// </summary>
+    public string Fill(long leave = 0)
     {
         string filler = System.IO.Path.Combine(Path, "filler");
         using var stream = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
-        var block = new byte[64 << 10];
-        try
+
+        // A smaller write takes what a larger one left, down to the last byte.
+        foreach (int size in (int[])[64 << 10, 1])
         {
-            while (true)
-            {
-                stream.Write(block);
-            }
-        }
-        catch (IOException error) when (Disk.IsFull(error))
-        {
-            // Now full, down to the last byte: a smaller write takes what a larger one left.
-            block = new byte[1];
+            var block = new byte[size];
             try
             {
                 while (true)
@@ -45,11 +41,14 @@ public sealed class SmallVolume : IDisposable
                     stream.Write(block);
                 }
             }
-            catch (IOException last) when (Disk.IsFull(last))
+            catch (IOException error) when (Disk.IsFull(error))
             {
-                return filler;
+                // Full for writes of this size; the next, smaller size fills what is left.
             }
         }
+
+        stream.SetLength(Math.Max(0, stream.Length - leave));
+        return filler;
     }
 
     public void Dispose() => Run("umount", "--lazy", Path);
