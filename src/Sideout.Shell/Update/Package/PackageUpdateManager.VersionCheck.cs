@@ -15,9 +15,10 @@ public partial class PackageUpdateManager
 
     // The resource version that was installed before the last update, recorded with it. A server behind what is installed
     // but not behind this is taken, files and all: one step back, so that no single answer, however high the version it
-    // claims, can have every honest server refused as older for ever. A server older than that is refused, unless it serves
-    // exactly the files that are installed: then the record was a number without files behind it and is lowered to the
-    // server's. A record from before this was kept reads as no step back at all.
+    // claims, can have every honest server refused as older for ever. Once a server has answered the installed version
+    // again, it is confirmed and this rises to it: from then on every older server is refused, as before, unless it serves
+    // exactly the files that are installed; then the record was a number without files behind it and is lowered to the
+    // server's. A record from before this was kept reads as confirmed.
     private const string PreviousResVersionKey = "PackageUpdate_previousResVersion";
     private int _previousResVersion;
     private bool _isBehindInstalled;
@@ -117,7 +118,7 @@ public partial class PackageUpdateManager
         PrintLog("记录版本号: " + Answer.resVersion);
         var resVersion = int.Parse(Answer.resVersion, CultureInfo.InvariantCulture);
         var installed = PackageVersion.latestResVersion;
-        var previous = resVersion > installed ? installed : Math.Min(_previousResVersion, resVersion);
+        var previous = resVersion >= installed ? installed : Math.Min(_previousResVersion, resVersion);
         Preferences.SetInt(LatestResVersionKey, resVersion);
         Preferences.SetInt(PreviousResVersionKey, previous);
         Preferences.Save();
