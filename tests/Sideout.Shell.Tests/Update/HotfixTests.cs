@@ -313,6 +313,60 @@ public sealed class HotfixTests : IDisposable
         Assert.Equal(2, Preferences.GetInt("PackageUpdate_latestResVersion"));
     }
 
+    [Fact]
+    public void AHostileVersionThatChangedFilesIsUndoneByTheNextHonestServerButNoOlderOne()
+    {
+        using (var app = _site.Launch())
+        {
+            Assert.Equal((AllCompleted, Success), app.Update());
+        }
+
+        // The highest version there is, with a module of its own behind it that its list vouches for.
+        ListedFile.WriteWithList($"{_site.Published}/../2147483647", Unchanged, OldCode);
+        using (var app = _site.Launch())
+        {
+            _site.Server.EditAnswer = answer => answer with { ResVersion = "2147483647" };
+            Assert.Equal((AllCompleted, Success), app.Update());
+            Assert.Equal(OldCode.Bytes, File.ReadAllBytes(AssetBundleUtils.GetAssetBundlePath("hotfix.ab")));
+        }
+
+        _site.Server.EditAnswer = answer => answer;
+        using (var next = _site.Launch())
+        {
+            Assert.Equal((AllCompleted, Success), next.Update());
+            AssertUpToDate();
+        }
+
+        // One step back is all: a server older than what was installed before is refused, and changes nothing.
+        Publish("1", string.Concat(new[] { Unchanged, OldCode }.Select(file => file.Line)));
+        using var older = _site.Launch().ExpectTrouble();
+        _site.Server.EditAnswer = answer => answer with { ResVersion = "1" };
+
+        Assert.Equal((CheckPackageCompleted, ServerError), older.Check());
+        older.Log.ExpectError("版本号比较");
+        Assert.True(Code.LiesUnder(_site.Install));
+        Assert.Equal(2, Preferences.GetInt("PackageUpdate_latestResVersion"));
+    }
+
+    [Fact]
+    public void AVersionRecordKeptBeforeTheStepBackWasAllowsNone()
+    {
+        using (var app = _site.Launch())
+        {
+            Assert.Equal((AllCompleted, Success), app.Update());
+            Preferences.Delete("PackageUpdate_previousResVersion");
+            Preferences.Save();
+        }
+
+        Publish("1", string.Concat(new[] { Unchanged, OldCode }.Select(file => file.Line)));
+        using var older = _site.Launch().ExpectTrouble();
+        _site.Server.EditAnswer = answer => answer with { ResVersion = "1" };
+
+        Assert.Equal((CheckPackageCompleted, ServerError), older.Check());
+        older.Log.ExpectError("版本号比较");
+        Assert.True(Code.LiesUnder(_site.Install));
+    }
+
     private void Publish(string resVersion, string list)
     {
         var path = $"{_site.Published}/../{resVersion}/bundles.list";

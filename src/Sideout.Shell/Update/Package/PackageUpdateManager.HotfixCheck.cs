@@ -70,7 +70,7 @@ public partial class PackageUpdateManager
         }
         catch (Exception error)
         {
-            FailCheck($"检查更新出错: {error}");
+            FailCheckOn(error);
         }
     }
 

@@ -13,9 +13,14 @@ public partial class PackageUpdateManager
 
     private static AppVersion PackageVersion => AppVersionInfoData.Instance.appVersion;
 
-    // A server behind the resource version recorded as installed is refused, unless it serves exactly the files that are
-    // installed: then the record was a number without files behind it, such as a bogus answer leaves, and it is lowered to
-    // the server's. Otherwise one such answer would have every honest server refused as older, on every start, for ever.
+    // The resource version that was installed before the last update, recorded with it. A server behind what is installed
+    // but not behind this is taken, files and all: one step back, so that no single answer, however high the version it
+    // claims, can have every honest server refused as older for ever. Once a server has answered the installed version
+    // again, it is confirmed and this rises to it: from then on every older server is refused, as before, unless it serves
+    // exactly the files that are installed; then the record was a number without files behind it and is lowered to the
+    // server's. A record from before this was kept reads as confirmed.
+    private const string PreviousResVersionKey = "PackageUpdate_previousResVersion";
+    private int _previousResVersion;
     private bool _isBehindInstalled;
     private string _versionComparison = "";
     private (AuthResVersionS2C? Answer, string CustomServer) _refusalRestores;
@@ -99,6 +104,7 @@ public partial class PackageUpdateManager
             else
             {
                 version.latestResVersion = recordedRes;
+                _previousResVersion = Math.Min(Preferences.GetInt(PreviousResVersionKey, recordedRes), recordedRes);
             }
         }
 
@@ -111,9 +117,13 @@ public partial class PackageUpdateManager
     {
         PrintLog("记录版本号: " + Answer.resVersion);
         var resVersion = int.Parse(Answer.resVersion, CultureInfo.InvariantCulture);
+        var installed = PackageVersion.latestResVersion;
+        var previous = resVersion >= installed ? installed : Math.Min(_previousResVersion, resVersion);
         Preferences.SetInt(LatestResVersionKey, resVersion);
+        Preferences.SetInt(PreviousResVersionKey, previous);
         Preferences.Save();
         PackageVersion.latestResVersion = resVersion;
+        _previousResVersion = previous;
     }
 
     private static PackageUpdateStage? UpgradeStageOf(PackageUpdateCheckState decision) => decision switch
@@ -124,9 +134,11 @@ public partial class PackageUpdateManager
         _ => null,
     };
 
-    private static void SaveVersions(AppVersion version)
+    private void SaveVersions(AppVersion version)
     {
+        _previousResVersion = version.latestResVersion;
         Preferences.SetInt(LatestResVersionKey, version.latestResVersion);
+        Preferences.SetInt(PreviousResVersionKey, _previousResVersion);
         Preferences.SetString(NativeVersionKey, version.GetPatchRoot(false));
         Preferences.Save();
     }
@@ -169,7 +181,7 @@ public partial class PackageUpdateManager
         }
         catch (Exception error)
         {
-            FailCheck($"检查更新出错: {error}");
+            FailCheckOn(error);
         }
     }
 
@@ -192,11 +204,17 @@ public partial class PackageUpdateManager
 
         var remote = answer.VersionToInfo();
         var decision = CheckAppUpdateState(PackageVersion, remote, ignoreOptionalAppUpdate: false);
-        _isBehindInstalled = decision == PackageUpdateCheckState.CheckFail && IsOnlyBehindInstalled(remote);
+        var isOnlyBehindInstalled = decision == PackageUpdateCheckState.CheckFail && IsOnlyBehindInstalled(remote);
         _versionComparison = $"检查版本错误: 版本号比较 => 本地: {PackageVersion} 远端: {remote}.";
-        if (_isBehindInstalled)
+        if (isOnlyBehindInstalled && remote.latestResVersion >= _previousResVersion)
+        {
+            PrintLog($"服务器的资源版本低于已安装的版本, 但不低于之前安装的 {_previousResVersion}: 退回一步");
+            decision = PackageUpdateCheckState.Hotfix;
+        }
+        else if (isOnlyBehindInstalled)
         {
             PrintLog("服务器的资源版本低于已安装的版本, 只有在无需更换任何文件时才接受");
+            _isBehindInstalled = true;
             decision = PackageUpdateCheckState.Hotfix;
         }
 
@@ -259,6 +277,22 @@ public partial class PackageUpdateManager
         }
 
         return roots.Find(root => !AuthResVersionS2C.IsWebRoot(root));
+    }
+
+    /// <summary>
+    /// Fails the check for what it threw. Recording the versions on a full disk fails too, and that is said as it is, not
+    /// as a server that does not answer; the record on the disk stays as it was, so the retry once space is freed goes on.
+    /// </summary>
+    private void FailCheckOn(Exception error)
+    {
+        if (Disk.IsFull(error))
+        {
+            FailCheck($"No free space on the disk: {error.Message}", PackageUpdateErrorType.StorageError);
+        }
+        else
+        {
+            FailCheck($"检查更新出错: {error}");
+        }
     }
 
     private void FailCheck(string reason, PackageUpdateErrorType errorType = PackageUpdateErrorType.ServerError)
