@@ -44,6 +44,8 @@ public sealed class WorldText : Renderer, IGlyphUser
         VerticalOverflow = VerticalOverflow.Overflow,
     };
 
+    bool IGlyphUser.WaitsForFonts => _layout.WaitsForFonts;
+
     void IGlyphUser.RebuildGlyphs() => Build();
 
     private protected override (Vector3 Center, float Radius)? Locate() =>
@@ -64,7 +66,7 @@ public sealed class WorldText : Renderer, IGlyphUser
 
     protected override void OnLateFrame()
     {
-        if (_built != (Text, Size, Settings))
+        if (_built != (Text, Size, Settings) || (_layout.WaitsForFonts && FontLibrary.Current.CanSearch))
         {
             Build();
         }

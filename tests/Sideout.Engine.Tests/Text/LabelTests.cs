@@ -63,6 +63,21 @@ public sealed class LabelTests
     }
 
     [Fact]
+    public void A_text_of_more_new_scripts_than_one_frame_searches_for_is_drawn_in_full_a_few_frames_later()
+    {
+        using var app = new TestApp();
+
+        // One letter of each of 21 scripts, each in a face of its own that no font names.
+        Label label = AddLabel(TestCanvas.Create(), "ሀᎠᚠᜀកᠠᤀᥐᨀᬅᮃᰀᱚⰀꔀꚠꠀꦄꨀ𐌰𐐀", 30);
+        app.Step();
+        Assert.Contains(label.CachedLayout.Glyphs.ToArray(), glyph => glyph.Id == 0);
+
+        app.Step(3);
+        Assert.Equal(21, label.CachedLayout.Glyphs.Length);
+        Assert.DoesNotContain(label.CachedLayout.Glyphs.ToArray(), glyph => glyph.Id == 0);
+    }
+
+    [Fact]
     public void A_still_label_and_one_that_changes_between_known_texts_allocate_nothing()
     {
         using var app = new TestApp();

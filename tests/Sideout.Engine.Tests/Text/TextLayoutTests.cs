@@ -118,6 +118,17 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void Finds_a_character_that_a_face_has_after_many_of_its_block_that_none_has()
+    {
+        using var app = new TestApp();
+        FaceChain faces = new Font().Faces(bold: false);
+
+        // Code points left free in the block of Samaritan and Mandaic, then a Samaritan letter.
+        Assert.All("\u082E\u082F\u085C\u085D\u086B".EnumerateRunes(), rune => Assert.False(faces.FaceFor(rune).Has(rune)));
+        Assert.Equal("Noto Sans Samaritan", faces.FaceFor(new(0x0800)).Typeface.FamilyName);
+    }
+
+    [Fact]
     public void Draws_every_script_from_a_face_that_has_it()
     {
         using var app = new TestApp();

@@ -51,10 +51,10 @@ public class PointersPageTests
         Vector2 light = page.At("PadLight").Pixel;
 
         sample.App.Press(page.At("PadCaption"));
-        Assert.Equal("Pad: PointerDown", page.TextOf("PadState"));
+        Assert.Equal("Pad: pressed", page.TextOf("PadState"));
         sample.Drawing.Draw().Expect((int)light.X, (int)light.Y, Orange);
         sample.App.Release();
-        Assert.Equal(("Pad: PointerClick", "You clicked the pad."), (page.TextOf("PadState"), page.TextOf("LastEvent")));
+        Assert.Equal(("Pad: clicked", "You clicked the pad."), (page.TextOf("PadState"), page.TextOf("LastEvent")));
         Assert.False(sample.Drawing.Draw()[(int)light.X, (int)light.Y].IsNear(Orange));
 
         sample.App.Drag(page.At("BenchState"), new Vector2(-300, 40));

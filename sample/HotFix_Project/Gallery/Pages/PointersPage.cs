@@ -12,6 +12,9 @@ public sealed class PointersPage : ItemPage
 {
     private const int Players = 3;
 
+    // What the pad last felt, a word for each kind of pointer event in their order.
+    private const int FirstPadWord = 2106;
+
     private bool _hasBall;
 
     protected override void OnOpen()
@@ -41,7 +44,7 @@ public sealed class PointersPage : ItemPage
         });
         On<EventTriggerEventData>("Pad", pointer =>
         {
-            SetText("PadState", 2096, $"{pointer.pointerEventType}");
+            SetText("PadState", 2096, Languages.Markup(FirstPadWord + (int)pointer.pointerEventType));
             if (pointer.pointerEventType is EPointerEventType.PointerDown or EPointerEventType.PointerUp)
             {
                 Set<UIImageData>("PadLight").color = pointer.pointerEventType == EPointerEventType.PointerDown

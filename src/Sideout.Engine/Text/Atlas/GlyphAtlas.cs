@@ -7,6 +7,9 @@ internal interface IGlyphUser
 {
     /// <summary>The atlas has started over, and the mesh must be built again within this call.</summary>
     void RebuildGlyphs();
+
+    /// <summary>Whether its text met characters that the system's fonts were not yet asked for, and shows boxes for them.</summary>
+    bool WaitsForFonts { get; }
 }
 
 /// <summary>Where a glyph goes, in pixels, and where it lies in the atlas. The default has nothing to show.</summary>
@@ -100,6 +103,18 @@ public sealed class GlyphAtlas : IDisposable
         }
 
         return quad with { Area = new Rect(Vector2.Round(area.Min) + (quad.Area.Min * zoom), quad.Area.Size * zoom) };
+    }
+
+    /// <summary>Builds again the texts that wait for the system's fonts, as many as this frame's searches allow.</summary>
+    internal void RebuildWaiting()
+    {
+        foreach (IGlyphUser user in Users)
+        {
+            if (user.WaitsForFonts && FontLibrary.Current.CanSearch)
+            {
+                Log.Guard(user.RebuildGlyphs);
+            }
+        }
     }
 
     /// <summary>Call when no mesh is half built. What does not fit even the largest atlas stays blank.</summary>

@@ -6,8 +6,8 @@ namespace Sideout.Engine.Text;
 /// <summary>The faces that the app has opened. Fonts share them, and so share their glyphs in the atlas.</summary>
 internal sealed class FontLibrary : IDisposable
 {
-    // Asking the system for a character takes milliseconds, and a player can send a text of thousands that no font has.
-    private const int MostMissesInBlock = 4;
+    // Asking the system for a character takes milliseconds, and a player can send a text of thousands that no font has:
+    // the rest wait for later frames, and texts that met a search put off are laid out again then.
     private const int MostSearchesInFrame = 16;
     private const int BlockShift = 7;
 
@@ -16,12 +16,20 @@ internal sealed class FontLibrary : IDisposable
     private readonly Dictionary<(string Family, int Weight), FontFace> _systemFaces = [];
     private readonly Dictionary<byte[], FontFace?> _fileFaces = [];
     private readonly List<FontFace> _found = [];
-    private readonly HashSet<Rune> _missing = [];
-    private readonly Dictionary<int, int> _missesByBlock = [];
+    // A bit for each character of a block of 128 that no face has: all of Unicode fits in a few hundred kilobytes.
+    private readonly Dictionary<int, UInt128> _missesByBlock = [];
     private (int Frame, int Count) _searches;
     private bool _saidNoLetters;
 
     public static FontLibrary Current => Local.Value;
+
+    /// <summary>How many searches have been put off since the app started: a text shaped while it grew must be shaped again.</summary>
+    public int PutOffCount { get; private set; }
+
+    /// <summary>Whether a search can be made in this frame, so that a text that waits for one is worth shaping again.</summary>
+    public bool CanSearch => SearchesThisFrame < MostSearchesInFrame;
+
+    private int SearchesThisFrame => _searches.Frame == FrameTime.Count ? _searches.Count : 0;
 
     public static bool IsFontFile(byte[] file)
     {
@@ -57,7 +65,10 @@ internal sealed class FontLibrary : IDisposable
         return face;
     }
 
-    /// <summary>Any face of the system that has the character; null when none does, or too many were sought in vain.</summary>
+    /// <summary>
+    /// Any face of the system that has the character; null when none does, or when this frame's searches are spent, which
+    /// <see cref="PutOffCount"/> then counts.
+    /// </summary>
     public FontFace? WithCharacter(Rune character, string language, bool bold)
     {
         if (_found.Find(face => face.Has(character)) is { } known)
@@ -66,18 +77,23 @@ internal sealed class FontLibrary : IDisposable
         }
 
         int block = character.Value >> BlockShift;
-        int misses = _missesByBlock.GetValueOrDefault(block);
-        int searches = _searches.Frame == FrameTime.Count ? _searches.Count : 0;
-        if (_missing.Contains(character) || misses >= MostMissesInBlock || searches >= MostSearchesInFrame)
+        UInt128 bit = UInt128.One << (character.Value & ((1 << BlockShift) - 1));
+        UInt128 misses = _missesByBlock.GetValueOrDefault(block);
+        if ((misses & bit) != 0)
         {
             return null;
         }
 
-        _searches = (FrameTime.Count, searches + 1);
+        if (!CanSearch)
+        {
+            PutOffCount++;
+            return null;
+        }
+
+        _searches = (FrameTime.Count, SearchesThisFrame + 1);
         if (SKFontManager.Default.MatchCharacter(null, Style(bold), [language], character.Value) is not { } typeface)
         {
-            _missing.Add(character);
-            _missesByBlock[block] = misses + 1;
+            _missesByBlock[block] = misses | bit;
             return null;
         }
 

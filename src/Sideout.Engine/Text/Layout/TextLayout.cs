@@ -36,10 +36,16 @@ public sealed partial class TextLayout
     /// <summary>The size in use, which best fit may have chosen.</summary>
     public int FontSize { get; private set; }
 
+    /// <summary>
+    /// Whether the system's fonts were not yet all asked for its characters, which show as boxes until it is populated
+    /// again in a frame that can ask.
+    /// </summary>
+    internal bool WaitsForFonts { get; private set; }
+
     /// <summary>The width of the widest line and the height of all lines, hidden ones included, in units.</summary>
     public Vector2 ContentSize { get; private set; }
 
-    private ReadOnlySpan<ShapedGlyph> Glyphs => CollectionsMarshal.AsSpan(_glyphs);
+    internal ReadOnlySpan<ShapedGlyph> Glyphs => CollectionsMarshal.AsSpan(_glyphs);
 
     private float PixelSize => FontSize * _settings.Scale;
 
@@ -57,10 +63,12 @@ public sealed partial class TextLayout
         }
 
         var shaping = (text, font, settings.Style, settings.RichText, settings.Emoji);
-        if (_shaped != shaping)
+        FontLibrary library = FontLibrary.Current;
+        if (_shaped != shaping || (WaitsForFonts && library.CanSearch))
         {
+            int putOff = library.PutOffCount;
             TextShaper.Current.Shape(text, font, settings, _glyphs);
-            _shaped = shaping;
+            (_shaped, WaitsForFonts) = (shaping, library.PutOffCount != putOff);
         }
 
         FontFace face = font.Faces(bold: false).Primary;

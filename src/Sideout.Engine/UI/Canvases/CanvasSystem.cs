@@ -52,6 +52,7 @@ internal sealed class CanvasSystem : IDrawSource
         {
             FitCanvases();
             Layout.WatchGroups();
+            GlyphAtlas.Current.RebuildWaiting();
             for (int round = 0; round == 0 || (round < MaxRounds && _dirty.Count > 0); round++)
             {
                 Layout.RunPending();

@@ -140,8 +140,16 @@ public class Label : Graphic, IGlyphUser
         BestFitMax = BestFitMax,
     };
 
+    // The measuring layout is shaped again when the layout pass next asks for a size.
+    bool IGlyphUser.WaitsForFonts => CachedLayout.WaitsForFonts;
+
     void IGlyphUser.RebuildGlyphs()
     {
+        if (_measuring?.WaitsForFonts == true)
+        {
+            MarkLayoutDirty();
+        }
+
         MarkMeshDirty();
         RebuildIfDirty();
     }
