@@ -20,7 +20,7 @@ public sealed class PlayerAnimationTests
             y = new Curve { points = [new KeyFrame { val = 25000 }] },
         };
 
-        Assert.Equal(new Vector3(expected, 2.5f, 0f), AnimationCurve.HermiteEvaluateVector3(curve, time));
+        Assert.Equal(new Vector3(expected, 2.5f, 0f), AnimationCurve.HermiteEvaluateVector3(curve, time, useJobSystem: false));
     }
 
     [Fact]
@@ -28,8 +28,8 @@ public sealed class PlayerAnimationTests
     {
         var curve = new QuaternionCurve { w = MatchRig.Line(4f, 0f, 1f, 5f) };
 
-        Assert.Equal(0.25f, AnimationCurve.HermiteEvaluateQuaternion(curve, 0.5f).W, 1e-6f);
-        Assert.Equal(2f, AnimationCurve.HermiteEvaluateQuaternion(curve, 2.5f).W, 1e-6f);
+        Assert.Equal(0.25f, AnimationCurve.HermiteEvaluateQuaternion(curve, 0.5f, useJobSystem: false).W, 1e-6f);
+        Assert.Equal(2f, AnimationCurve.HermiteEvaluateQuaternion(curve, 2.5f, useJobSystem: false).W, 1e-6f);
     }
 
     [Fact]
@@ -128,7 +128,7 @@ public sealed class PlayerAnimationTests
         Parallel.For(0, 400_000, i =>
         {
             float time = i * 7 % 13 / 13f;
-            Assert.True(AnimationCurve.HermiteEvaluateVector3(data.ballPos, time) == animation.GetBallPosition(time));
+            Assert.True(AnimationCurve.HermiteEvaluateVector3(data.ballPos, time, useJobSystem: false) == animation.GetBallPosition(time));
         });
     }
 
@@ -183,7 +183,7 @@ public sealed class PlayerAnimationTests
     {
         var curve = MatchRig.Turn(1.9f, 180f);
         curve.y.points![^1].inTan = -10000;
-        Assert.True(AnimationCurve.HermiteEvaluateQuaternion(curve, 1.8f).Y > 1f);
+        Assert.True(AnimationCurve.HermiteEvaluateQuaternion(curve, 1.8f, useJobSystem: false).Y > 1f);
 
         var y = NativeUtils.Animation.CompsenteQuaternion(curve, 0.5f).y.points!;
 

@@ -11,7 +11,7 @@ public static class AnimationCurve
     /// <param name="useJobSystem">
     /// Has each axis sampled by its own <see cref="EvaluateJob"/>, run at once on the calling thread, with the same result.
     /// </param>
-    public static Vector3 HermiteEvaluateVector3(Vector3Curve curve, float time, bool useJobSystem = false)
+    public static Vector3 HermiteEvaluateVector3(Vector3Curve curve, float time, bool useJobSystem)
     {
         if (!useJobSystem)
         {
@@ -29,7 +29,7 @@ public static class AnimationCurve
     /// <param name="useJobSystem">
     /// Has each component sampled by its own <see cref="EvaluateJob"/>, run at once on the calling thread, with the same result.
     /// </param>
-    public static Quaternion HermiteEvaluateQuaternion(QuaternionCurve curve, float time, bool useJobSystem = false)
+    public static Quaternion HermiteEvaluateQuaternion(QuaternionCurve curve, float time, bool useJobSystem)
     {
         if (!useJobSystem)
         {

@@ -40,7 +40,7 @@ public static partial class NativeUtils
                 float time = step * i;
 
                 // Near a half turn the cubic overshoots 1, where there is no arcsine.
-                float sine = float.Clamp(AnimationCurve.HermiteEvaluateQuaternion(curve, time).Y, -1f, 1f);
+                float sine = float.Clamp(AnimationCurve.HermiteEvaluateQuaternion(curve, time, useJobSystem: false).Y, -1f, 1f);
                 float halfAngle = MathF.Asin(sine) * factor;
                 y[i] = new KeyFrame { val = ToFixedData(MathF.Sin(halfAngle)), time = ToFixedData(time) };
                 w[i] = new KeyFrame { val = ToFixedData(MathF.Cos(halfAngle)), time = ToFixedData(time) };

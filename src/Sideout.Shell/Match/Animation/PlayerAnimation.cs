@@ -27,10 +27,10 @@ public sealed class PlayerAnimation
             .OrderBy(animEvent => animEvent.DefaultTime)
             .ToList();
 
-        cacheRootPosition = new(time => AnimationCurve.HermiteEvaluateVector3(data.posData, time));
-        cacheRootRotation = new(time => AnimationCurve.HermiteEvaluateQuaternion(data.rotData, time));
-        cacheBallPosition = new(time => AnimationCurve.HermiteEvaluateVector3(data.ballPos, time));
-        cacheBallRotation = new(time => AnimationCurve.HermiteEvaluateQuaternion(data.ballRot, time));
+        cacheRootPosition = new(time => AnimationCurve.HermiteEvaluateVector3(data.posData, time, useJobSystem: false));
+        cacheRootRotation = new(time => AnimationCurve.HermiteEvaluateQuaternion(data.rotData, time, useJobSystem: false));
+        cacheBallPosition = new(time => AnimationCurve.HermiteEvaluateVector3(data.ballPos, time, useJobSystem: false));
+        cacheBallRotation = new(time => AnimationCurve.HermiteEvaluateQuaternion(data.ballRot, time, useJobSystem: false));
     }
 
     public string Name { get; }

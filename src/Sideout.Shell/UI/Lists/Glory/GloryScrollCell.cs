@@ -18,6 +18,9 @@ public class GloryScrollCell : RecycledCell<IUIItemData?>, IUIScrollCell<IUIItem
     /// <summary>The place last given, from 0 to 1 along the viewport.</summary>
     public float currentPosition;
 
+    /// <summary>The entry that the cell shows now, as the carousel set it.</summary>
+    public new virtual int Index => base.Index;
+
     /// <summary>Ignored: the carousel is count-driven.</summary>
     public virtual void AddUpdateContentListener(Action<IUIItemData?>? callback)
     {

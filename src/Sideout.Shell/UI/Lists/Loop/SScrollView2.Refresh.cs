@@ -11,7 +11,7 @@ public partial class SScrollView2
     private float mDataLoadLeftTime;
     private bool mIsWaitLoadingMoreData;
 
-    public LoadingTipStatus LoadingStatus => mLoadingTipStatus;
+    internal LoadingTipStatus LoadingStatus => mLoadingTipStatus;
 
     /// <summary>Starts a load of older messages, which ends after a second or at <see cref="OnDataSourceLoadMoreFinished"/>.</summary>
     public void RequestLoadMoreDataList() => (mIsWaitLoadingMoreData, mDataLoadLeftTime) = (true, LoadSeconds);
