@@ -126,6 +126,18 @@ public class BundleCacheTests(PackedLibrary library) : IClassFixture<PackedLibra
     }
 
     [Fact]
+    public void ASweepDuringTheSetUpSpoilsNothing()
+    {
+        using var app = library.Start();
+
+        Assert.True(app.Run(AssetManager.GC()));
+
+        app.StepUntil(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() != null);
+        Assert.NotNull(AssetBundleUtils.GetBundleCache("Android"));
+        Assert.NotNull(app.Run(AssetUtils.GetAssetAsync("leaf.txt")));
+    }
+
+    [Fact]
     public void DirectLoadsStayOutsideTheCaches()
     {
         using var app = library.Launch();

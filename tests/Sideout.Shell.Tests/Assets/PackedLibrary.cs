@@ -39,6 +39,14 @@ public sealed class PackedLibrary : IDisposable
     /// <param name="prepare">Runs before the set-up, once the package is there.</param>
     public TestApp Launch(Action<TestApp>? prepare = null)
     {
+        var app = Start(prepare);
+        app.StepUntil(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() != null);
+        return app;
+    }
+
+    /// <summary>Starts an app on a copy of the package and its caches' set-up, which takes some frames to finish.</summary>
+    public TestApp Start(Action<TestApp>? prepare = null)
+    {
         var app = new TestApp();
         new AppSettingsData { gameAccelerate = true }.Enable();
         _resources.WritePackage(Folders.Packaged);
@@ -46,7 +54,6 @@ public sealed class PackedLibrary : IDisposable
 
         PackageUpdateManager.Instance.Init();
         AssetManager.Initialize();
-        app.StepUntil(() => Context.Instance.FindSingle<AssetLoadTaskComponent>() != null);
         return app;
     }
 

@@ -46,9 +46,11 @@ public static partial class AssetUtils
 
     public static ManagedAsset? GetAssetCache(string name) => GetCaches()?.GetCache(name);
 
-    /// <summary>Drops the assets that nobody references, which releases their bundles for the bundle sweep.</summary>
-    public static void UnloadUnused() =>
-        AssetManager.Require<AssetPoolComponent>().caches.Sweep(holder => holder.UnloadIfUnreferenced());
+    /// <summary>
+    /// Drops the assets that nobody references, which releases their bundles for the bundle sweep. Before the set-up has
+    /// made the pool there is nothing to drop.
+    /// </summary>
+    public static void UnloadUnused() => GetCaches()?.Sweep(holder => holder.UnloadIfUnreferenced());
 
     /// <summary>
     /// Opens a bundle's file at once, past the cache; null if it cannot be loaded. Only the caller can unload the result.

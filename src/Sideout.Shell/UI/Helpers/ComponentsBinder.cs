@@ -9,6 +9,8 @@ public class ComponentsBinder : Behaviour
 {
     public const string SceneObjectKey = "SceneObject";
 
+    private readonly Dictionary<Type, Dictionary<string, Component?>> m_ComponentCollection = [];
+
     /// <summary>The type names that a template may use. A container with any other is skipped.</summary>
     public static readonly IReadOnlyDictionary<string, Type> String2Type = new Dictionary<string, Type>
     {
@@ -27,8 +29,6 @@ public class ComponentsBinder : Behaviour
 
     public BindComponentContainer[] BindContainers = [];
     public BindSceneObject[] BindSceneObjects = [];
-
-    private readonly Dictionary<Type, Dictionary<string, Component?>> m_ComponentCollection = [];
 
     /// <summary>Null unless the key was bound under exactly this type.</summary>
     public T? GetComponent<T>(string componentName)

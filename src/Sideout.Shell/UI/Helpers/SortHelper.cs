@@ -1,10 +1,11 @@
 namespace NativeApp;
 
 /// <summary>An entry to be sorted, with its keys in order of priority.</summary>
+/// <remarks>Its maker sets <see cref="fields"/>: a new wrapper has none.</remarks>
 public class ListItemSortingWrapper
 {
     public object? content;
-    public int[] fields = [];
+    public int[] fields = null!;
 }
 
 public class ListItemSortingWrapperComparer : IComparer<ListItemSortingWrapper>
@@ -12,8 +13,11 @@ public class ListItemSortingWrapperComparer : IComparer<ListItemSortingWrapper>
     private const int Skip = 0;
     private const int Descending = 1;
 
-    /// <summary>One for each key: 0 skips it, 1 sorts it descending, anything else ascending.</summary>
-    public int[] fieldSortMethods = [];
+    /// <summary>
+    /// One for each key: 0 skips it, 1 sorts it descending, anything else ascending. None until <see cref="SortHelper.Sort"/>
+    /// gives them.
+    /// </summary>
+    public int[] fieldSortMethods = null!;
 
     public int Compare(ListItemSortingWrapper? x, ListItemSortingWrapper? y)
     {

@@ -13,17 +13,6 @@ public partial class CustomText
     // The share of a row that a space takes in a column.
     private const float SpaceRows = 0.25f;
 
-    /// <summary>The distance between columns in the last vertical arrangement.</summary>
-    public float lineSpace = 1;
-
-    /// <summary>The distance between the glyphs of a column in the last vertical arrangement.</summary>
-    public float textSpace = 1;
-
-    /// <summary>With <see cref="yOffset"/>, the centre of the first glyph in the last vertical arrangement.</summary>
-    public float xOffset;
-
-    public float yOffset;
-
     /// <summary>
     /// Chooses the font size for a string, null being the one shown, and leaves the cached layout filled with it.
     /// </summary>

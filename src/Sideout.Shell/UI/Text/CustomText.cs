@@ -13,6 +13,8 @@ public partial class CustomText : Label
 {
     private static readonly AppLocal<Hooks> Shared = new(() => new Hooks());
 
+    private string _langText = "";
+
     /// <summary>Runs <see cref="textOptimizer"/> when the text is set.</summary>
     public bool m_Optimize;
 
@@ -32,6 +34,17 @@ public partial class CustomText : Label
     /// <summary>The distance between the glyphs of a column, in font sizes.</summary>
     public float spacing = 1.05f;
 
+    /// <summary>The distance between columns in the last vertical arrangement.</summary>
+    public float lineSpace = 1;
+
+    /// <summary>The distance between the glyphs of a column in the last vertical arrangement.</summary>
+    public float textSpace = 1;
+
+    /// <summary>With <see cref="yOffset"/>, the centre of the first glyph in the last vertical arrangement.</summary>
+    public float xOffset;
+
+    public float yOffset;
+
     public bool m_OpenPosAndRota = true;
     public bool m_OpenWidthHeight = true;
     public bool m_OpenAlignment = true;
@@ -41,7 +54,11 @@ public partial class CustomText : Label
     public LanguageStyle m_CurrentLanguage;
     public List<CustomTextLayout>? LanguagePropertyList = [];
 
-    private string _langText = "";
+    /// <summary>The font size of the last mesh build.</summary>
+    public int visibleFontSize;
+
+    /// <summary>The number of lines of the last mesh build that showed any glyph.</summary>
+    public int VisibleLines { get; set; }
 
     /// <summary>
     /// Given a text, the string it is being set to and the font size, returns the string to show. One for the whole app.
@@ -87,15 +104,7 @@ public partial class CustomText : Label
         set => m_CurrentLanguage = value;
     }
 
-    /// <summary>The font size of the last mesh build.</summary>
-    public int visibleFontSize;
-
-    /// <summary>The number of lines of the last mesh build that showed any glyph.</summary>
-    public int VisibleLines { get; set; }
-
-    /// <summary>
-    /// The optimiser's version of a string; the string itself for a text that is vertical, does not wrap or has not asked.
-    /// </summary>
+    /// <summary>As the label measures it; it refreshes <see cref="_langText"/> first, as every reader does.</summary>
     public override float PreferredWidth
     {
         get
@@ -114,6 +123,9 @@ public partial class CustomText : Label
         }
     }
 
+    /// <summary>
+    /// The optimiser's version of a string; the string itself for a text that is vertical, does not wrap or has not asked.
+    /// </summary>
     public string TryOptimizeText(string input) =>
         m_Optimize && !m_Virtical && HorizontalOverflow == HorizontalOverflow.Wrap && textOptimizer is { } optimize
             ? optimize(this, input, UseFitSettings(input))

@@ -33,16 +33,18 @@ public class AssetBundlePathInfo
     /// <summary>Not part of the line: it follows from the list that was read.</summary>
     public AssetBundlePathType pathType;
 
+    // Unset in a new entry: whoever makes one fills all three texts.
+
     /// <summary>The path without its "../": "Bundle/ui.ab" or "Video/op.mp4".</summary>
-    public string name = "";
+    public string name = null!;
 
     /// <summary>Relative to the list's folder: "Bundle/ui.ab" or "../Video/op.mp4".</summary>
-    public string path = "";
+    public string path = null!;
 
     public long size;
 
     /// <summary>32 lower-case hexadecimal digits.</summary>
-    public string hash = "";
+    public string hash = null!;
 
     /// <summary>
     /// Whether the path can be joined to the download and install folders without leaving them, or the video folder,
