@@ -124,6 +124,9 @@ public class UtilTests
         Assert.Equal([[1.5f, -0.25f]], Util.FaseParseFloatIntegerArrayArray("15000_-2500", 0, 11));
         Assert.Equal([["a", ""], [""]], Util.FaseParseStringArrayArray("a_|", 0, 3));
         Assert.Equal([0], Util.FaseParseIntegerArray("5", 0, -1));
+        Assert.Equal([""], Util.FaseParseStringArray("5", 1, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Util.FaseParseStringArray("5", 0, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Util.FaseParseStringArrayArray("5", 0, -1));
     }
 
     [Fact]
