@@ -101,7 +101,7 @@ public sealed class SampleRun : IDisposable
     public SampleRun Launch()
     {
         var isReady = false;
-        EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => isReady = true, autoDispose: true);
+        EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => isReady = true, autoDispose: true, bindObj: null);
         App.StepUntil(() => isReady && SceneTree.Find("StartCanvas") is null);
         return this;
     }

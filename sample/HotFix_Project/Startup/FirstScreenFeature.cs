@@ -20,7 +20,7 @@ public sealed class FirstScreenFeature : SystemBase
         await UIWindowUtils.LogInThroughSdk();
 
         ILDebug.ForceLog("[AppMainLogic] Running.");
-        EventManager.Instance.PublishEvent(AppEvents.CompleteLoading);
+        EventManager.Instance.PublishEvent(AppEvents.CompleteLoading, null);
         ExtraContent.Start();
 
         // The loading view stays a moment longer to show its 100%.

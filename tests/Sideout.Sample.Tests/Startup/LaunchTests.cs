@@ -39,7 +39,7 @@ public class LaunchTests
         using var sample = new SampleRun().Launch();
         var app = sample.App;
         var heard = 0f;
-        EventManager.Instance.Subscribe("Tick", _ => heard += TimeHelper.DeltaTime);
+        EventManager.Instance.Subscribe("Tick", _ => heard += TimeHelper.DeltaTime, false, null);
 
         // The answers to start-up's reports may still be coming in. What a frame itself allocates never stops.
         app.StepUntil(() => Allocations.Measure(Frame) == 0);
@@ -48,7 +48,7 @@ public class LaunchTests
         void Frame()
         {
             app.App.Step(TestApp.FrameSeconds);
-            EventManager.Instance.PublishEvent("Tick");
+            EventManager.Instance.PublishEvent("Tick", null);
             HotfixUtils.CallHotfixMethod("AppMainLogic", "Cleanup");
         }
     }

@@ -21,8 +21,8 @@ public class OpeningTests
         using (var sample = new SampleRun(FirstStart with { DataFolder = data.Path }))
         {
             List<string> seen = [];
-            EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => seen.AddRange(Labels().Select(label => label.Text)));
-            EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => seen.AddRange(Labels().Select(label => label.Text)));
+            EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => seen.AddRange(Labels().Select(label => label.Text)), false, null);
+            EventManager.Instance.Subscribe(AppEvents.CompleteLoading, _ => seen.AddRange(Labels().Select(label => label.Text)), false, null);
 
             sample.ClickText("Skip in 2");
             sample.ClickText("Skip in 1");

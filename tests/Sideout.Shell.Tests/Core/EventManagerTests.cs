@@ -46,7 +46,7 @@ public sealed class EventManagerTests : IDisposable
     public void ANestedDeliveryLeavesTheOuterOneWholeAndServesOneShotsOnce()
     {
         Listen("a");
-        Listen("nests", once: true, then: () => Bus.PublishEvent(Event));
+        Listen("nests", once: true, then: () => Bus.PublishEvent(Event, null));
         Listen("once", once: true);
         Listen("z");
 
@@ -100,11 +100,11 @@ public sealed class EventManagerTests : IDisposable
         Bus.Subscribe<IEnumerable<int>>(_ =>
         {
             _heard.Add("interface");
-            Bus.Subscribe<object>(_ => _heard.Add("new type"));
-        });
-        Bus.Subscribe<string>(_ => _heard.Add("unrelated"));
-        Bus.Subscribe(typeof(List<int>), _ => _heard.Add("untyped"));
-        Bus.Subscribe<List<int>>(_ => _heard.Add("typed"));
+            Bus.Subscribe<object>(_ => _heard.Add("new type"), false, null);
+        }, false, null);
+        Bus.Subscribe<string>(_ => _heard.Add("unrelated"), false, null);
+        Bus.Subscribe(typeof(List<int>), _ => _heard.Add("untyped"), false, null);
+        Bus.Subscribe<List<int>>(_ => _heard.Add("typed"), false, null);
         Listen("by name");
 
         Bus.Publish<object>(new List<int>());
@@ -120,7 +120,7 @@ public sealed class EventManagerTests : IDisposable
     {
         _heard.Add(name);
         then?.Invoke();
-    }, once);
+    }, once, null);
 
     // Not inlined, so that no slot of the test's own frame keeps the handle reachable.
     [MethodImpl(MethodImplOptions.NoInlining)]
@@ -129,7 +129,7 @@ public sealed class EventManagerTests : IDisposable
     private string Publish()
     {
         _heard.Clear();
-        Bus.PublishEvent(Event);
+        Bus.PublishEvent(Event, null);
         return string.Join(' ', _heard);
     }
 }

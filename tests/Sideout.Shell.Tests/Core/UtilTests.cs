@@ -72,13 +72,22 @@ public class UtilTests
     }
 
     [Fact]
-    public void TheScramblerRepeatsEvery256BytesAndUndoesItself()
+    public void TheScramblerWritesByteByByteRepeatsEvery256BytesAndUndoesItself()
     {
+        using var app = new TestApp();
         var zeros = new byte[300];
         using var stream = new MemoryStream();
-        Util.E2(zeros, new BinaryWriter(stream));
-        var written = stream.ToArray();
+        var writer = new CountingWriter(stream);
+        Util.E2(zeros, writer);
+        var path = $"{Folders.Persistent}/scrambled";
+        using (var file = new CountingFile(path))
+        {
+            Util.E2(zeros, file);
+            Assert.Equal((300, 300), (writer.Singles, file.Singles));
+        }
 
+        var written = stream.ToArray();
+        Assert.Equal(written, File.ReadAllBytes(path));
         Assert.NotEqual(zeros, written);
         Assert.Equal(written[..44], written[256..]);
         Util.D1(ref written);
@@ -115,6 +124,9 @@ public class UtilTests
         Assert.Equal([[1.5f, -0.25f]], Util.FaseParseFloatIntegerArrayArray("15000_-2500", 0, 11));
         Assert.Equal([["a", ""], [""]], Util.FaseParseStringArrayArray("a_|", 0, 3));
         Assert.Equal([0], Util.FaseParseIntegerArray("5", 0, -1));
+        Assert.Equal([""], Util.FaseParseStringArray("5", 1, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Util.FaseParseStringArray("5", 0, -1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => Util.FaseParseStringArrayArray("5", 0, -1));
     }
 
     [Fact]
@@ -157,5 +169,27 @@ public class UtilTests
         Assert.Null(field.Find(number => number.Value > 4));
         Assert.True(field.Exists(number => number.Value == 1));
         Assert.Equal([field[1], field[2]], field.FindAll(number => number.Value > 1));
+    }
+
+    private sealed class CountingWriter(Stream stream) : BinaryWriter(stream)
+    {
+        public int Singles { get; private set; }
+
+        public override void Write(byte value)
+        {
+            Singles++;
+            base.Write(value);
+        }
+    }
+
+    private sealed class CountingFile(string path) : FileStream(path, FileMode.Create)
+    {
+        public int Singles { get; private set; }
+
+        public override void WriteByte(byte value)
+        {
+            Singles++;
+            base.WriteByte(value);
+        }
     }
 }

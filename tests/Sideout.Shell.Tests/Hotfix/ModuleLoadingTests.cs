@@ -43,7 +43,7 @@ public class ModuleLoadingTests
     public void AnInitialiseThatThrowsIsNotRepeatedAndNoMainLoopStarts()
     {
         using var app = LauncherApp.Create();
-        EventManager.Instance.Subscribe<ModuleCall>(call => Assert.NotEqual("Initialize", call.Method));
+        EventManager.Instance.Subscribe<ModuleCall>(call => Assert.NotEqual("Initialize", call.Method), false, null);
         app.Start();
 
         app.Step(20);

@@ -14,10 +14,10 @@ internal sealed class LauncherApp : TestApp, IBurialPoint
         package.WritePackage(Folders.Packaged);
         Settings = new AppSettingsData { customServer = "http://127.0.0.1:1", checkResourceUpdate = false }.Enable();
         VAppSdk.GetSingleton().RegisterBurialPoint(default, this);
-        EventManager.Instance.Subscribe<ModuleCall>(call => Happenings.Add($"{call.Method}()"));
+        EventManager.Instance.Subscribe<ModuleCall>(call => Happenings.Add($"{call.Method}()"), false, null);
         foreach (var name in new[] { AppEvents.PlayOP, AppEvents.UpdateStarted, AppEvents.UpdateEnded })
         {
-            EventManager.Instance.Subscribe(name, _ => Happenings.Add(name));
+            EventManager.Instance.Subscribe(name, _ => Happenings.Add(name), false, null);
         }
     }
 

@@ -14,7 +14,7 @@ public class StartupTests
     {
         using var app = LauncherApp.Create();
         string[]? typeNames = null;
-        EventManager.Instance.Subscribe<ModuleCall>(call => typeNames ??= call.TypeNames);
+        EventManager.Instance.Subscribe<ModuleCall>(call => typeNames ??= call.TypeNames, false, null);
         app.Start();
 
         // Only now, so that the start screen has not subscribed and it is left to this test to end the opening.
@@ -64,7 +64,7 @@ public class StartupTests
         app.Step();
         app.App.SetPaused(true);
         app.App.SetPaused(false);
-        EventManager.Instance.Subscribe<ModuleCall>(call => Assert.NotEqual("QuitApp", call.Method));
+        EventManager.Instance.Subscribe<ModuleCall>(call => Assert.NotEqual("QuitApp", call.Method), false, null);
         app.App.ShutDown();
 
         Assert.Equal("PauseApp() ResumeApp() QuitApp() TearDown()", app.Take());

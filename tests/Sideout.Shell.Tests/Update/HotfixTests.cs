@@ -21,8 +21,8 @@ public sealed class HotfixTests : IDisposable
             VAppSdk.GetSingleton().RegisterBurialPoint(BurialPointType.Zr, reports);
             List<PackageUpdateStage> stages = [];
             var endings = 0;
-            EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => stages.Add(app.Manager.OperateData.stage));
-            EventManager.Instance.Subscribe(AppEvents.UpdateEnded, _ => endings++);
+            EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => stages.Add(app.Manager.OperateData.stage), false, null);
+            EventManager.Instance.Subscribe(AppEvents.UpdateEnded, _ => endings++, false, null);
 
             Assert.Equal((CheckHotfixCompleted, Success), app.Check());
             Assert.Equal(375_000, app.Manager.DownloadData.totalByteSize);

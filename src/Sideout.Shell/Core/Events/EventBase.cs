@@ -3,7 +3,7 @@ namespace NativeApp;
 /// <summary>A base for typed messages that name their sender.</summary>
 public class EventBase(object? sender) : EventArgs
 {
-    public object? Sender { get; protected set; } = sender;
+    public object? Sender { get; private set; } = sender;
 }
 
 public abstract class EventManagerBase : IDisposable

@@ -29,7 +29,7 @@ public class EventManager : EventManagerBase
     }
 
     public virtual EventReceiverBase<object?> Subscribe(
-        string eventName, Action<object?> handler, bool autoDispose = false, EngineObject? bindObj = null)
+        string eventName, Action<object?> handler, bool autoDispose, EngineObject? bindObj)
     {
         if (!stringNotifiers.TryGetValue(eventName, out var notifier))
         {
@@ -40,14 +40,14 @@ public class EventManager : EventManagerBase
     }
 
     public virtual EventReceiverBase<object> Subscribe(
-        Type type, Action<object> handler, bool autoDispose = false, EngineObject? bindObj = null) =>
+        Type type, Action<object> handler, bool autoDispose, EngineObject? bindObj) =>
         NotifierOf<object>(type).Subscribe(handler, autoDispose, bindObj);
 
-    public virtual EventReceiverBase<T> Subscribe<T>(Action<T> handler, bool autoDispose = false, EngineObject? bindObj = null) =>
+    public virtual EventReceiverBase<T> Subscribe<T>(Action<T> handler, bool autoDispose, EngineObject? bindObj) =>
         NotifierOf<T>(typeof(T)).Subscribe(handler, autoDispose, bindObj);
 
     /// <summary>Calls the subscribers of the name, if there are any.</summary>
-    public virtual void PublishEvent(string eventName, object? message = null)
+    public virtual void PublishEvent(string eventName, object? message)
     {
         if (stringNotifiers.TryGetValue(eventName, out var notifier))
         {

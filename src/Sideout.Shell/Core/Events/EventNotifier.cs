@@ -11,7 +11,7 @@ public sealed partial class EventNotifier<T> : EventNotifierBase
     private readonly List<EventReceiver> _reveievers_temp = [];
     private readonly List<EventReceiver> _dropList = [];
 
-    public EventReceiverBase<T> Subscribe(Action<T> handler, bool autoDispose = false, EngineObject? bindObj = null) =>
+    public EventReceiverBase<T> Subscribe(Action<T> handler, bool autoDispose, EngineObject? bindObj) =>
         new EventReceiver(this, handler, autoDispose, bindObj);
 
     /// <exception cref="InvalidCastException">The message is neither null nor a <typeparamref name="T"/>.</exception>

@@ -23,6 +23,9 @@ internal sealed class ScrambleTable
         }
     }
 
+    /// <summary>The byte at <paramref name="index"/> of a run, scrambled or unscrambled.</summary>
+    public byte Scramble(byte value, int index) => (byte)(value ^ _mask[index % _mask.Length]);
+
     public byte[] Scrambled(ReadOnlySpan<byte> bytes)
     {
         var copy = bytes.ToArray();

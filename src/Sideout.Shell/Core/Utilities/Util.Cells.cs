@@ -40,11 +40,15 @@ public static partial class Util
     public static float[][] FaseParseFloatIntegerArrayArray(string text, int offset, int count) =>
         ReadAll(Cell(text, offset, count), ListSeparator, ReadFixedPoints);
 
-    public static string[] FaseParseStringArray(string text, int offset, int count) => ReadStrings(Cell(text, offset, count));
+    /// <exception cref="ArgumentOutOfRangeException">The range does not lie within the text.</exception>
+    public static string[] FaseParseStringArray(string text, int offset, int count) =>
+        ReadStrings(text.AsSpan(offset, count));
 
+    /// <inheritdoc cref="FaseParseStringArray"/>
     public static string[][] FaseParseStringArrayArray(string text, int offset, int count) =>
-        ReadAll(Cell(text, offset, count), ListSeparator, ReadStrings);
+        ReadAll(text.AsSpan(offset, count), ListSeparator, ReadStrings);
 
+    // Numbers and flags read nothing from a range of no units, wherever it is; texts are cut from the range, which must fit.
     private static ReadOnlySpan<char> Cell(string text, int offset, int count) => count > 0 ? text.AsSpan(offset, count) : [];
 
     private static int ReadInteger(ReadOnlySpan<char> cell, bool strict = false)

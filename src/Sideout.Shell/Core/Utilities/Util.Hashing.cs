@@ -50,9 +50,23 @@ public static partial class Util
     /// <summary>Scrambles the bytes in place, or unscrambles them: the two are the same operation.</summary>
     public static void D1(ref byte[] bytes) => keys.Apply(bytes);
 
-    /// <summary>Writes the bytes scrambled. The array is unchanged, and the stream is neither flushed nor closed.</summary>
-    public static void E2(byte[] bytes, FileStream output) => output.Write(keys.Scrambled(bytes));
+    /// <summary>
+    /// Writes the bytes scrambled, one at a time. The array is unchanged, and the stream is neither flushed nor closed.
+    /// </summary>
+    public static void E2(byte[] bytes, FileStream output)
+    {
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            output.WriteByte(keys.Scramble(bytes[i], i));
+        }
+    }
 
     /// <inheritdoc cref="E2(byte[], FileStream)"/>
-    public static void E2(byte[] bytes, BinaryWriter output) => output.Write(keys.Scrambled(bytes));
+    public static void E2(byte[] bytes, BinaryWriter output)
+    {
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            output.Write(keys.Scramble(bytes[i], i));
+        }
+    }
 }

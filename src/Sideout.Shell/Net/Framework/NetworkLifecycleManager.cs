@@ -19,27 +19,34 @@ public class NetworkLifecycleManager : Behaviour
         }
     }
 
+    // Held through the whole disposal, so that a second caller returns only once the connections are closed.
     private static void DisposeNetworkManager()
     {
-        if (Interlocked.Exchange(ref Local.Value.IsDisposed, true))
+        var lifecycle = Local.Value;
+        lock (lifecycle.DisposeLock)
         {
-            return;
-        }
+            if (lifecycle.IsDisposed)
+            {
+                return;
+            }
 
-        try
-        {
-            Log.Info("[NetworkLifecycleManager] 清理网络资源...");
-            NetworkManager.Instance.Dispose();
-        }
-        catch (Exception error)
-        {
-            Log.Error("[NetworkLifecycleManager] 清理网络资源时出错: " + error.Message);
+            lifecycle.IsDisposed = true;
+            try
+            {
+                Log.Info("[NetworkLifecycleManager] 清理网络资源...");
+                NetworkManager.Instance.Dispose();
+            }
+            catch (Exception error)
+            {
+                Log.Error("[NetworkLifecycleManager] 清理网络资源时出错: " + error.Message);
+            }
         }
     }
 
     private sealed class Lifecycle
     {
         public readonly SoleBehaviour<NetworkLifecycleManager> Sole = new("NetworkLifecycleManager");
+        public readonly Lock DisposeLock = new();
         public bool IsDisposed;
     }
 }

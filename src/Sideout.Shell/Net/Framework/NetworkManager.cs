@@ -102,7 +102,7 @@ public class NetworkManager : IDisposable
     /// Disconnects and disposes a connection, and has done so when it returns. One that is reconnecting is left alone unless
     /// <paramref name="force"/> is set.
     /// </summary>
-    public async Task<bool> RemoveConnectionAsync(string? name, bool force = false)
+    public async Task<bool> RemoveConnectionAsync(string? name, bool force)
     {
         NetworkConnection? connection;
         lock (_connectionsLock)
@@ -127,7 +127,7 @@ public class NetworkManager : IDisposable
     }
 
     /// <inheritdoc cref="RemoveConnectionAsync"/>
-    public bool RemoveConnection(string? name, bool force = false) => Remove(name, force, "同步移除连接时出错: ");
+    public bool RemoveConnection(string? name, bool force) => Remove(name, force, "同步移除连接时出错: ");
 
     /// <summary>A copy, which later changes leave alone.</summary>
     public Dictionary<string, NetworkConnection> GetAllConnections()

@@ -75,10 +75,10 @@ public sealed class GameStartMono : Behaviour
     }
 
     private static void Once(string eventName, Action<object?> handler) =>
-        EventManager.Instance.Subscribe(eventName, handler, autoDispose: true);
+        EventManager.Instance.Subscribe(eventName, handler, autoDispose: true, bindObj: null);
 
     private void Always(string eventName, Action<object?> handler) =>
-        EventManager.Instance.Subscribe(eventName, handler, bindObj: Owner);
+        EventManager.Instance.Subscribe(eventName, handler, autoDispose: false, bindObj: Owner);
 
     private async Task OnPlayOP()
     {

@@ -48,7 +48,7 @@ public sealed partial class PackageUpdateMono : Behaviour
         _checkloadTips?.Text = GetPackageUpdateTip(RequestCheck14);
         _unpackingTipText?.Text = GetPackageUpdateTip(CheckDownloadFiles13);
 
-        _progressEventReveiver = EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => ShowState(), bindObj: Owner);
+        _progressEventReveiver = EventManager.Instance.Subscribe(AppEvents.UpdateProgress, _ => ShowState(), false, Owner);
     }
 
     protected override void OnFirstFrame() => StartPackageUpdate();

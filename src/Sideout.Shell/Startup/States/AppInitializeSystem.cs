@@ -44,7 +44,7 @@ public sealed class AppInitializeSystem : SystemBase
     {
         if (StartupSteps.InstalledEdition == EAppSdkType.BRAQ)
         {
-            EventManager.Instance.PublishEvent(AppEvents.PrivacyAgreementCompleted);
+            EventManager.Instance.PublishEvent(AppEvents.PrivacyAgreementCompleted, null);
         }
 
         if (StartupSteps.InitializesLate)
@@ -76,7 +76,7 @@ public sealed class AppInitializeSystem : SystemBase
         }
         else
         {
-            EventManager.Instance.PublishEvent(AppEvents.PlayOP);
+            EventManager.Instance.PublishEvent(AppEvents.PlayOP, null);
         }
     }
 }

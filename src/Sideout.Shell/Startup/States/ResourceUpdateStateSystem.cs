@@ -32,7 +32,7 @@ public sealed class ResourceUpdateStateSystem : SystemBase
             return false;
         }
 
-        EventManager.Instance.PublishEvent(AppEvents.UpdateEnded);
+        EventManager.Instance.PublishEvent(AppEvents.UpdateEnded, null);
         return true;
     }
 
@@ -42,7 +42,7 @@ public sealed class ResourceUpdateStateSystem : SystemBase
         if (update.IsStage(PackageUpdateStage.ReadyToStart))
         {
             // In this order: the event opens the update screen, which has to hear of the check's first stage.
-            EventManager.Instance.PublishEvent(AppEvents.UpdateStarted);
+            EventManager.Instance.PublishEvent(AppEvents.UpdateStarted, null);
             update.StartAppCheck();
             return false;
         }

@@ -40,7 +40,7 @@ public partial class PackageUpdateManager
     /// </summary>
     public async Task RetryAfterLoadFailure()
     {
-        EventManager.Instance.PublishEvent(AppEvents.UpdateStarted);
+        EventManager.Instance.PublishEvent(AppEvents.UpdateStarted, null);
 
         // The screen readies itself in its first frame once shown, which would hide a prompt given before.
         await Wait.NextFrame();

@@ -44,7 +44,7 @@ public partial class PackageUpdateManager
     public void ReadyToCheck() => OperateData.stage = PackageUpdateStage.ReadyToStart;
 
     /// <summary>Ends an update that is switched off. The app then runs on its packaged resources alone.</summary>
-    public void IgnoreAll() => EventManager.Instance.PublishEvent(AppEvents.UpdateEnded);
+    public void IgnoreAll() => EventManager.Instance.PublishEvent(AppEvents.UpdateEnded, null);
 
     /// <summary>Ends the update with whatever is installed.</summary>
     public void CompleteAll() => Enter(PackageUpdateStage.AllCompleted);
@@ -77,11 +77,11 @@ public partial class PackageUpdateManager
         {
             PrintLog("更新完成~");
             LoadAllBundleInfo();
-            EventManager.Instance.PublishEvent(AppEvents.UpdateEnded);
+            EventManager.Instance.PublishEvent(AppEvents.UpdateEnded, null);
         }
     }
 
-    public void NotifyProgress() => EventManager.Instance.PublishEvent(AppEvents.UpdateProgress);
+    public void NotifyProgress() => EventManager.Instance.PublishEvent(AppEvents.UpdateProgress, null);
 
     public void NotifyProgressError(PackageUpdateStage stage, PackageUpdateErrorType errorType)
     {

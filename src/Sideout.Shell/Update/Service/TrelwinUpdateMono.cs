@@ -43,9 +43,9 @@ public class TrelwinUpdateMono : Behaviour
         cancelButton?.Clicked.Add(OnCancel);
 
         var events = EventManager.Instance;
-        progressNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinProgressNotice, ShowProgress, bindObj: Owner);
-        updateNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinUpdateNotice, Ask, bindObj: Owner);
-        errorNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinErrorNotice, ShowError, bindObj: Owner);
+        progressNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinProgressNotice, ShowProgress, false, Owner);
+        updateNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinUpdateNotice, Ask, false, Owner);
+        errorNoticeEvent = events.Subscribe(EventDef.HotUpdate_TrelwinErrorNotice, ShowError, false, Owner);
     }
 
     protected override void OnDestroy()

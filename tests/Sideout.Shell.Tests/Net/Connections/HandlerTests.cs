@@ -75,7 +75,7 @@ public sealed class HandlerTests
         var peer = app.Connect();
         bool? closed = null;
         app.Connection.RegisterGlobalListener(_ =>
-            closed = NetworkManager.Instance.RemoveConnectionAsync("gameServer").Wait(TimeSpan.FromSeconds(30)));
+            closed = NetworkManager.Instance.RemoveConnectionAsync("gameServer", force: false).Wait(TimeSpan.FromSeconds(30)));
 
         peer.Send(1025);
         app.Until(() => closed is not null);

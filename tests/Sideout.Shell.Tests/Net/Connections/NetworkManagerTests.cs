@@ -26,7 +26,7 @@ public sealed class NetworkManagerTests
         using var app = new ConnectionApp(config => config.reconnect.interval = 3000);
         app.Connection.StartReconnect();
 
-        Assert.False(NetworkManager.Instance.RemoveConnection("gameServer"));
+        Assert.False(NetworkManager.Instance.RemoveConnection("gameServer", force: false));
         app.Log.ExpectError("连接 'gameServer' 正在重连中，无法移除");
         Assert.True(NetworkManager.Instance.RemoveConnection("gameServer", force: true));
 
