@@ -106,18 +106,14 @@ public partial class PackageUpdateManager
         return FailComparison(PackageUpdateErrorType.ServerError);
     }
 
-    /// <summary>Null for text that is no list. A network's login page answers any address with a good status.</summary>
+    /// <summary>
+    /// Null for text without a single line of a list: a network's login page answers any address with a good status. A list
+    /// whose size is not a number throws, and ends the check as a whole.
+    /// </summary>
     private static List<AssetBundlePathInfo>? TryParseRemoteList(string text, AssetBundlePathType typ, bool checkValid)
     {
-        try
-        {
-            var entries = AssetBundlePathInfo.Parse(text, typ, checkValid);
-            return entries.Count > 0 || text.Length == 0 ? entries : null;
-        }
-        catch (Exception error) when (error is FormatException or OverflowException)
-        {
-            return null;
-        }
+        var entries = AssetBundlePathInfo.Parse(text, typ, checkValid);
+        return entries.Count > 0 || text.Length == 0 ? entries : null;
     }
 
     /// <summary>On a worker: a large bundle would hold the screen still for many frames.</summary>
