@@ -1,5 +1,5 @@
-using Framework;
 using System.Text;
+using Framework;
 using Sideout.Engine.Web;
 
 namespace NativeApp;
