@@ -377,7 +377,8 @@ public sealed class HotfixTests : IDisposable
     [Theory]
     [InlineData("<html>Sign in</html>", CheckHotfixCompleted)]
     [InlineData("\n", CheckHotfixCompleted)]
-    [InlineData("Bundle/a.ab\t00\tmany", CheckHotfixCompleted)]
+    [InlineData("Bundle/a.ab\t00\tmany", CheckPackageCompleted)]
+    [InlineData("<html>\n\t<body>\n\t\t<h1>Sign in</h1>\n\t</body>\n</html>", CheckPackageCompleted)]
     [InlineData("Bundle/a.ab\t00\t1\nBundle/a.ab\t11\t1", CheckPackageCompleted)]
     public void RubbishForAListIsAServerErrorAndRecordsNoVersion(string list, PackageUpdateStage stage)
     {
@@ -389,7 +390,6 @@ public sealed class HotfixTests : IDisposable
     }
 
     [Theory]
-    [InlineData(FileFault.Portal)]
     [InlineData(FileFault.Drop)]
     [InlineData(FileFault.NotFound)]
     public void TheListComesFromTheBackupWhenTheMainServerFails(FileFault fault)

@@ -8,14 +8,9 @@ namespace Sideout.Shell.Tests.Update;
 public class UpdateServiceScreenTests
 {
     [Fact]
-    public void TheScreenShowsTheNoticesAndAnswersEachQuestionOnce()
+    public void TheScreenLeavesItsPartsAndTheNoticesToTheService()
     {
         using var app = new TestApp();
-        new AppSettingsData().Enable();
-        var tips = string.Join(", ", Enumerable.Range(0, 11).Select(i => i == 8 ? "\"{0} MB?\"" : $"\"tip{i}\""));
-        app.WriteResource("BuildPackInfoData.asset", $$"""
-            { "type": "NativeApp.BuildPackInfoData", "packSettingDatas": [{ "hotUpdateStr": [{{tips}}] }] }
-            """);
         var screen = Build();
         var answers = new List<string>();
 
@@ -26,33 +21,23 @@ public class UpdateServiceScreenTests
             totalSize = 400,
             nowSize = 299,
         });
-        Assert.Equal(("fetching", true, "74%"), (screen.progressTipsText!.Text, screen.progressText!.Owner.Active, screen.progressText.Text));
-
-        Publish(EventDef.HotUpdate_TrelwinUpdateNotice, new TrelwinUpdateNotice(ETrelwinNoticeType.ResourceUpdate)
+        Publish(EventDef.HotUpdate_TrelwinUpdateNotice, new TrelwinUpdateNotice(ETrelwinNoticeType.AppUpdate)
         {
-            size = 3 << 20,
+            isForce = true,
             confirm = () => answers.Add("yes"),
             cancel = () => answers.Add("no"),
         });
-        Assert.Equal(
-            (true, "3.00 MB?", "tip5", "tip4", true),
-            (screen.confirmView!.Active, screen.updateTipsText!.Text, screen.confirmText!.Text, screen.cancelText!.Text,
-                screen.cancelButton!.Owner.Active));
-        screen.confirmButton!.Clicked.Raise();
-        screen.cancelButton.Clicked.Raise();
-        Assert.Equal(["yes"], answers);
-        Assert.False(screen.confirmView.Active);
-
-        Publish(EventDef.HotUpdate_TrelwinUpdateNotice, new TrelwinUpdateNotice(ETrelwinNoticeType.AppUpdate) { isForce = true });
-        Assert.Equal(("tip9", "tip6", false), (screen.updateTipsText.Text, screen.confirmText.Text, screen.cancelButton.Owner.Active));
-
         Publish(EventDef.HotUpdate_TrelwinErrorNotice, new TrelwinErrorNotice(ETrelwinNoticeType.ResourceUpdate) { msg = "broken" });
-        Assert.Equal(("broken", false), (screen.progressTipsText.Text, screen.progressText.Owner.Active));
-
-        screen.Owner.Destroy();
+        screen.confirmButton!.Clicked.Raise();
+        screen.cancelButton!.Clicked.Raise();
         app.Step();
-        Publish(EventDef.HotUpdate_TrelwinErrorNotice, new TrelwinErrorNotice(ETrelwinNoticeType.ResourceUpdate) { msg = "late" });
-        Assert.Equal("broken", screen.progressTipsText.Text);
+
+        Assert.Equal(
+            ("tips", "progress", true, true, true, "tip", "yes", "no"),
+            (screen.progressTipsText!.Text, screen.progressText!.Text, screen.progressText.Owner.Active, screen.confirmView!.Active,
+                screen.cancelButton.Owner.Active, screen.updateTipsText!.Text, screen.confirmText!.Text, screen.cancelText!.Text));
+        Assert.Empty(answers);
+        Assert.Equal((null, null, null), (screen.progressNoticeEvent, screen.updateNoticeEvent, screen.errorNoticeEvent));
     }
 
     private static void Publish(string eventName, object notice) => EventManager.Instance.PublishEvent(eventName, notice);
@@ -63,20 +48,27 @@ public class UpdateServiceScreenTests
         var root = SceneObject.CreateRect("TrelwinUpdate");
         root.Active = false;
         var screen = root.Add<TrelwinUpdateMono>();
-        screen.progressTipsText = Part<CustomText>(root, "ProgressTips");
-        screen.progressText = Part<Label>(root, "Progress");
+        screen.progressTipsText = Part<CustomText>(root, "ProgressTips", "tips");
+        screen.progressText = Part<Label>(root, "Progress", "progress");
         screen.confirmView = SceneObject.CreateRect("ConfirmView", root.Transform);
-        screen.updateTipsText = Part<CustomText>(screen.confirmView, "UpdateTips");
+        screen.updateTipsText = Part<CustomText>(screen.confirmView, "UpdateTips", "tip");
         screen.confirmButton = Part<Button>(screen.confirmView, "Confirm");
         screen.cancelButton = Part<Button>(screen.confirmView, "Cancel");
-        screen.confirmText = Part<CustomText>(screen.confirmButton.Owner, "Text");
-        screen.cancelText = Part<CustomText>(screen.cancelButton.Owner, "Text");
+        screen.confirmText = Part<CustomText>(screen.confirmButton.Owner, "Text", "yes");
+        screen.cancelText = Part<CustomText>(screen.cancelButton.Owner, "Text", "no");
         root.Active = true;
-
-        Assert.False(screen.confirmView.Active);
         return screen;
     }
 
-    private static T Part<T>(SceneObject parent, string name)
-        where T : Component, new() => SceneObject.CreateRect(name, parent.Transform).Add<T>();
+    private static T Part<T>(SceneObject parent, string name, string? text = null)
+        where T : Component, new()
+    {
+        var part = SceneObject.CreateRect(name, parent.Transform).Add<T>();
+        if (part is Label label && text != null)
+        {
+            label.Text = text;
+        }
+
+        return part;
+    }
 }

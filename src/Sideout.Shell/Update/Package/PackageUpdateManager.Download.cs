@@ -1,4 +1,5 @@
 using System.Text;
+using Framework;
 using Sideout.Engine.Web;
 
 namespace NativeApp;
@@ -110,6 +111,12 @@ public partial class PackageUpdateManager
         writer.Flush();
         return null;
     }
+
+    /// <summary>On a worker: a large bundle would hold the screen still for many frames.</summary>
+    private static Task<(int Length, string Md5)> Hash(string file) => Task.Run(() => Util.GetFileMd5AndSize(file));
+
+    private static async Task<(int Length, string Md5)?> HashIfPresent(string file) =>
+        File.Exists(file) ? await Hash(file) : null;
 
     private static PackageUpdateErrorType ErrorTypeOf(Exception? error) =>
         error is StorageNotEnoughException or IOException ? PackageUpdateErrorType.StorageError : PackageUpdateErrorType.Other;

@@ -60,7 +60,7 @@ public partial class PackageUpdateManager
             }
 
             needed = [.. needed.OrderBy(entry => entry.size)];
-            var total = Math.Max(await CountMissingBytes(needed), SmallestTotalSize);
+            var total = Math.Max(CountMissingBytes(needed), SmallestTotalSize);
             PrintLog("需要下载的热更总大小: " + Mebibytes(total));
 
             DownloadData.needDownloadFiles = needed;
@@ -106,25 +106,15 @@ public partial class PackageUpdateManager
         return FailComparison(PackageUpdateErrorType.ServerError);
     }
 
-    /// <summary>Null for text that is no list. A network's login page answers any address with a good status.</summary>
+    /// <summary>
+    /// Null for text without a single line of a list: a network's login page answers any address with a good status. A list
+    /// whose size is not a number throws, and ends the check as a whole.
+    /// </summary>
     private static List<AssetBundlePathInfo>? TryParseRemoteList(string text, AssetBundlePathType typ, bool checkValid)
     {
-        try
-        {
-            var entries = AssetBundlePathInfo.Parse(text, typ, checkValid);
-            return entries.Count > 0 || text.Length == 0 ? entries : null;
-        }
-        catch (Exception error) when (error is FormatException or OverflowException)
-        {
-            return null;
-        }
+        var entries = AssetBundlePathInfo.Parse(text, typ, checkValid);
+        return entries.Count > 0 || text.Length == 0 ? entries : null;
     }
-
-    /// <summary>On a worker: a large bundle would hold the screen still for many frames.</summary>
-    private static Task<(int Length, string Md5)> Hash(string file) => Task.Run(() => Util.GetFileMd5AndSize(file));
-
-    private static async Task<(int Length, string Md5)?> HashIfPresent(string file) =>
-        File.Exists(file) ? await Hash(file) : null;
 
     private static void DeleteStale(string file, AssetBundlePathInfo entry, string localMd5)
     {
@@ -132,14 +122,17 @@ public partial class PackageUpdateManager
         File.Delete(file);
     }
 
-    /// <summary>Leaves out what an interrupted run has fetched already, and deletes what it left that is of no use.</summary>
-    private static async Task<long> CountMissingBytes(List<AssetBundlePathInfo> needed)
+    /// <summary>
+    /// Leaves out what an interrupted run has fetched already, and deletes what it left that is of no use. Hashed in the frame
+    /// of the check, at some 2 ms a MiB: only an interrupted run of hundreds of MiB holds the screen still for long.
+    /// </summary>
+    private static long CountMissingBytes(List<AssetBundlePathInfo> needed)
     {
         long total = 0;
         foreach (var entry in needed)
         {
             var file = entry.FileUnder(AssetBundleDef.PersistentDownloadRoot);
-            if (await HashIfPresent(file) is { Md5: var md5 })
+            if (File.Exists(file) && Util.GetFileMd5AndSize(file) is { Md5: var md5 })
             {
                 if (md5 == entry.hash)
                 {

@@ -9,10 +9,6 @@ public partial class DownLoader : ChunkReceiver
     // Counted from the last chunk: a slow transfer may take as long as it needs, a silent one may not.
     private const int InactivityTimeoutMs = 5000;
 
-    // Up to this size a file is flushed on the main thread, since a worker's answer comes only in the next frame: the remote
-    // bundle list, which every start fetches, would cost each start a frame.
-    private const long FlushedInPlace = 64 << 10;
-
     public readonly string path;
 
     private readonly Action<long>? mProgressCallback;
@@ -70,15 +66,8 @@ public partial class DownLoader : ChunkReceiver
             throw new HttpRequestException($"下载文件出错: {url} {error}");
         }
 
-        // Flushing a large file takes many frames' time, so it is left to a worker.
-        if (handler.written <= FlushedInPlace)
-        {
-            handler.TryToClose();
-        }
-        else
-        {
-            await Task.Run(handler.TryToClose);
-        }
+        // In this frame: through to the disk at some 1.5 ms a MiB, so even a large bundle holds the screen for a few frames only.
+        handler.TryToClose();
     }
 
     public override void ReceiveContentLengthHeader(ulong contentLength)

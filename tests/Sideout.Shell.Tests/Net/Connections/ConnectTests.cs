@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using NativeApp.RWFramework.Network;
 using static NativeApp.RWFramework.Network.ConnectionState;
 
@@ -121,6 +123,25 @@ public sealed class ConnectTests
         app.Until(() => app.States[^1] == ExceptionDisconnected);
         Assert.IsType<System.Net.Sockets.SocketException>(Assert.Single(app.Errors));
         Assert.False(app.Connection.IsReconnecting);
+    }
+
+    [Fact]
+    public void FramesQueuedBackToBackLeaveInOrderEachInWritesOfItsOwn()
+    {
+        const int Frames = 40;
+        using var app = new ConnectionApp(config => config.debug.enablePacketDebugLog = true);
+        var peer = app.Connect();
+        int logged = app.Log.Entries.Count;
+
+        var sends = Enumerable.Range(0, Frames).Select(i => app.Connection.SendAsync(1025, [8, (byte)i])).ToArray();
+
+        Assert.All(app.Await(Task.WhenAll(sends)), Assert.True);
+        Assert.Equal(Enumerable.Range(0, Frames), Enumerable.Range(0, Frames).Select(_ => (int)peer.Read().Payload[1]));
+        var writes = app.Log.Entries.Skip(logged)
+            .Select(entry => Regex.Match(entry.Message, "发送数量: ([0-9]+)"))
+            .Where(match => match.Success)
+            .Select(match => int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+        Assert.Equal(Enumerable.Repeat(11, Frames), writes);
     }
 
     [Fact]

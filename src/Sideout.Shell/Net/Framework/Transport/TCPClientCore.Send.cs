@@ -1,5 +1,4 @@
 using System.Net.Sockets;
-using System.Threading.Channels;
 
 namespace NativeApp.RWFramework.Network;
 
@@ -40,19 +39,17 @@ public partial class TCPClientCore
     /// </summary>
     private async Task SendLoopAsync(Link link, Socket socket)
     {
-        var batch = new List<SendQueueItem>();
-        var unsent = new List<ArraySegment<byte>>();
         while (await link.SendQueue.Reader.WaitToReadAsync().ConfigureAwait(false))
         {
+            if (!link.SendQueue.Reader.TryRead(out var item))
+            {
+                continue;
+            }
+
             bool written = false;
             try
             {
-                TakeBatch(link.SendQueue.Reader, batch, unsent);
-                while (unsent.Count > 0)
-                {
-                    DropSent(unsent, await SendDataInternalAsync(socket, unsent, batch[0].TimeoutMs).ConfigureAwait(false));
-                }
-
+                await SendDataInternalAsync(socket, item.Data, item.TimeoutMs).ConfigureAwait(false);
                 written = true;
             }
             catch (Exception error)
@@ -64,72 +61,35 @@ public partial class TCPClientCore
             }
             finally
             {
-                foreach (var item in batch)
-                {
-                    item.Complete(written);
-                }
-
-                batch.Clear();
-                unsent.Clear();
+                item.Complete(written);
             }
         }
 
         Log("发送循环退出.");
     }
 
-    /// <summary>
-    /// The oldest frame, with those behind it that fit the socket's buffer and share its time-out. A backlog of small frames
-    /// thus costs one system call for several, and none is copied.
-    /// </summary>
-    private void TakeBatch(ChannelReader<SendQueueItem> queue, List<SendQueueItem> batch, List<ArraySegment<byte>> unsent)
+    /// <summary>Writes the whole frame, in as many writes as the socket needs, each from the first byte not yet taken.</summary>
+    private async Task SendDataInternalAsync(Socket socket, byte[] data, int timeoutMs)
     {
-        long room = _config.buffer.sendSize;
-        while (queue.TryPeek(out var next)
-            && (batch.Count == 0 || (next.Data.Length <= room && next.TimeoutMs == batch[0].TimeoutMs))
-            && queue.TryRead(out var item))
+        for (int sent = 0; sent < data.Length;)
         {
-            batch.Add(item);
-            room -= item.Data.Length;
-            if (item.Data.Length > 0)
+            int count;
+            try
             {
-                unsent.Add(item.Data);
+                count = await socket.SendAsync(new ArraySegment<byte>(data, sent, data.Length - sent), SocketFlags.None)
+                    .WaitAsync(TimeSpan.FromMilliseconds(timeoutMs)).ConfigureAwait(false);
             }
-        }
-    }
+            catch (TimeoutException)
+            {
+                throw SendTimeout();
+            }
 
-    /// <returns>How many bytes the socket took, which may be only some.</returns>
-    private async ValueTask<int> SendDataInternalAsync(Socket socket, List<ArraySegment<byte>> data, int timeoutMs)
-    {
-        int count;
-        try
-        {
-            count = await socket.SendAsync(data).WaitAsync(TimeSpan.FromMilliseconds(timeoutMs)).ConfigureAwait(false);
-        }
-        catch (TimeoutException)
-        {
-            throw SendTimeout();
-        }
+            if (_enablePacketDebugLog)
+            {
+                Log($"发送数量: {count}");
+            }
 
-        if (_enablePacketDebugLog)
-        {
-            Log($"发送数量: {count}");
-        }
-
-        return count > 0 ? count : throw new SocketException((int)SocketError.ConnectionReset);
-    }
-
-    private static void DropSent(List<ArraySegment<byte>> unsent, int count)
-    {
-        int whole = 0;
-        while (whole < unsent.Count && unsent[whole].Count <= count)
-        {
-            count -= unsent[whole++].Count;
-        }
-
-        unsent.RemoveRange(0, whole);
-        if (count > 0)
-        {
-            unsent[0] = unsent[0][count..];
+            sent += count > 0 ? count : throw new SocketException((int)SocketError.ConnectionReset);
         }
     }
 
