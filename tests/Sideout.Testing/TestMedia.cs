@@ -27,10 +27,11 @@ public static class TestMedia
 
     /// <summary>
     /// Runs that many frames and then more, as <see cref="TestApp.StepUntil"/> does, until the left channel of what was played
-    /// meanwhile is enough; gives it. For a sound that another thread is still decoding, which a busy machine can hold up.
+    /// meanwhile is enough; gives it. For a sound that another thread is still decoding, which a busy machine can hold up:
+    /// shorter frames keep what plays on the app's clock from running far ahead of that thread.
     /// </summary>
     public static float[] ListenUntil(
-        this TestApp app, Func<IReadOnlyList<float>, bool> isEnough, int frames = 0,
+        this TestApp app, Func<IReadOnlyList<float>, bool> isEnough, int frames = 0, float seconds = TestApp.FrameSeconds,
         [CallerArgumentExpression(nameof(isEnough))] string what = "")
     {
         var heard = new List<float>();
@@ -38,8 +39,8 @@ public static class TestMedia
         device.Played += Hear;
         try
         {
-            app.Step(frames);
-            app.StepUntil(() => isEnough(heard), what: what);
+            app.Step(frames, seconds);
+            app.StepUntil(() => isEnough(heard), seconds, what);
         }
         finally
         {

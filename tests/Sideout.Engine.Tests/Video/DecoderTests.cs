@@ -27,8 +27,9 @@ public class DecoderTests
         app.StepUntil(() => player.Frame >= 3);
         Assert.Equal((64, 32, 30L), (player.Width, player.Height, player.FrameCount));
         Assert.Equal((Red, Green), (Pixel(player, row: 0), Pixel(player, row: 31)));
-        // The sound comes through a pipe of its own, which a busy machine can hold up behind the pictures.
-        app.ListenUntil(sound => sound.Any(sample => Math.Abs(sample) > 0.05f), frames: 3);
+        // The sound comes through a pipe of its own, which a busy machine can hold up behind the pictures. Frames of a
+        // millisecond give it a second of the wall clock, at least, before the one-second clip ends.
+        app.ListenUntil(sound => sound.Any(sample => Math.Abs(sample) > 0.05f), frames: 3, seconds: 0.001f);
 
         app.StepUntil(() => player.Frame >= 20);
         Assert.Equal((Blue, Green), (Pixel(player, row: 0), Pixel(player, row: 31)));
