@@ -22,11 +22,19 @@ public sealed class HomeScreen : GameScreen
     // The player's name, with what the language puts around it.
     private const int NameLineId = 3110;
 
+    // "Ping: {0} ms". Pings under a second are read ahead; a slower one is made when it comes.
+    private const int PingLineId = 3102;
+    private const int PingsReadAhead = 1000;
+
     private readonly TextLayout _measuring = new();
     private Transform? _cat;
 
     // What the ping line shows, so that it is set again only when that changes.
     private (bool IsOnline, long? Ping, string? Trouble) _shown = (false, -1, null);
+
+    // The ping line as it reads for each ping, in the current language. The ping changes every few seconds, and a text
+    // read anew each time, or markup, which is read again whenever it is shown, would make a string in those frames.
+    private string[] _pingTexts = [];
 
     protected override void OnOpen()
     {
@@ -43,6 +51,7 @@ public sealed class HomeScreen : GameScreen
         OnWay("Gallery", () => new GalleryScreen());
         OnClick("LogOut", LogOut);
         GameSession.Current.Changed += ShowPlayer;
+        ReadPingsAhead();
         ShowPlayer();
     }
 
@@ -55,7 +64,22 @@ public sealed class HomeScreen : GameScreen
     protected override void OnClose() => GameSession.Current.Changed -= ShowPlayer;
 
     // Another language puts other words and another font around the name, so it is fitted again.
-    protected override void OnLanguageChanged() => ShowPlayer();
+    protected override void OnLanguageChanged()
+    {
+        // The ping line holds a text of the language before, which does not follow by itself.
+        ReadPingsAhead();
+        _shown = (false, -1, null);
+        ShowPlayer();
+    }
+
+    private void ReadPingsAhead()
+    {
+        Array.Resize(ref _pingTexts, PingsReadAhead);
+        for (int ping = 0; ping < PingsReadAhead; ping++)
+        {
+            _pingTexts[ping] = Languages.Text(PingLineId, ping);
+        }
+    }
 
     // The cat turns by a mirrored scale, which is kept.
     private void SizeCatByDepth()
@@ -123,9 +147,13 @@ public sealed class HomeScreen : GameScreen
         {
             SetText("Ping", 3104, session.Trouble ?? Languages.Markup(3105));
         }
+        else if (session.Ping is >= 0 and < PingsReadAhead and long known)
+        {
+            SetReadText("Ping", _pingTexts[known]);
+        }
         else if (session.Ping is { } ping)
         {
-            SetText("Ping", 3102, ping);
+            SetText("Ping", PingLineId, ping);
         }
         else
         {

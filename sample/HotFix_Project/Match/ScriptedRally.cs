@@ -1,3 +1,4 @@
+using CameraLens;
 using NativeApp;
 
 namespace Sample;
@@ -13,9 +14,13 @@ public sealed class ScriptedRally
     private const float LastingAfterBounce = 2.5f;
 
     private readonly MatchHall _hall;
-    private readonly List<(float Time, RallyPlayer Player, string Action)> _cues = [];
+    // Room for every cue of a rally, made with it rather than in its frames.
+    private readonly List<(float Time, RallyPlayer Player, string Action)> _cues = new(4);
     private readonly Action<bool, Vector3> _onBounce;
     private readonly List<ReplayKeyFrame> _keyFrames;
+
+    // The rally's lenses, from id 1 on, made with it: a switch in its frames then makes nothing.
+    private readonly LensSwitchData[] _lenses;
     private Step _step;
     private RallyPlayer _hitter;
     private float _bounceTime = float.NaN;
@@ -26,6 +31,10 @@ public sealed class ScriptedRally
         _hall = hall;
         Record = record;
         _keyFrames = record.keyFrames ??= [];
+
+        // A key frame for each step and one for the end.
+        _keyFrames.EnsureCapacity(_keyFrames.Count + 5);
+        _lenses = [hall.LensTo(1), hall.LensTo(2), hall.LensTo(3), hall.LensTo(4)];
         NativeUtils.Match.StartMatch(record.randomSeed);
         hall.PlacePlayers();
         foreach (RallyPlayer player in hall.Players)
@@ -40,7 +49,7 @@ public sealed class ScriptedRally
 
         _hitter = hall.Players[0];
         NativeUtils.Ball.Attach(_hitter.BallPoint);
-        hall.Lens.Cut(hall.LensTo(1));
+        hall.Lens.Cut(Lens(1));
         _hitter.Act("serve");
     }
 
@@ -124,13 +133,13 @@ public sealed class ScriptedRally
                 RallyPlayer receiver = _hall.Players[6 + NativeUtils.Random.Range(3, 6)];
                 Pass(receiver, receiver.Body.Position + new Vector3(NativeUtils.Random.Range(-1f, 1f), 0, NativeUtils.Random.Range(-0.5f, 0.5f)), "receive", 1.6f, NativeUtils.Random.Range(4.5f, 5.5f));
                 // The ball crosses to the far end: a turn of the camera round to there would sweep the stands on its way.
-                _hall.Lens.Cut(_hall.LensTo(3));
+                _hall.Lens.Cut(Lens(3));
                 Advance(Step.Receive, 2607);
                 break;
             case Step.Receive:
                 RallyPlayer setter = _hall.Players[7];
                 Pass(setter, new Vector3(NativeUtils.Random.Range(-0.5f, 0.5f), 0, 1.2f), "set", 1.3f, NativeUtils.Random.Range(4f, 5f));
-                _hall.Lens.SwitchTo(_hall.LensTo(2));
+                _hall.Lens.SwitchTo(Lens(2));
                 Advance(Step.Set, 2608);
                 break;
             case Step.Set:
@@ -140,7 +149,7 @@ public sealed class ScriptedRally
                 RallyPlayer blocker = _hall.Players[3];
                 blocker.RunTo(new Vector3(3f, 0, -0.7f), Vector3.UnitZ);
                 _cues.Add((_elapsed + flight - NativeUtils.Animation.GetFireFrameTime("block") - 0.1f, blocker, "block"));
-                _hall.Lens.SwitchTo(_hall.LensTo(3));
+                _hall.Lens.SwitchTo(Lens(3));
                 Advance(Step.Spike, 2609);
                 break;
             case Step.Spike:
@@ -149,7 +158,7 @@ public sealed class ScriptedRally
                 _hitter.Trail?.openEffectsGhostTrail = false;
                 NativeUtils.Ball.GetBallComponent().deadBall = true;
                 _hall.Lens.ShakeAndBlur(0.5f, 0.25f, 18f, isBlur: true);
-                _hall.Lens.SwitchTo(_hall.LensTo(2));
+                _hall.Lens.SwitchTo(Lens(2));
                 Advance(Step.Down, 2609);
                 break;
         }
@@ -174,6 +183,8 @@ public sealed class ScriptedRally
         NativeUtils.Ball.Fly().curve = ParabolaUtil.GetCurveData(top, end, start, TimeHelper.Time, steps);
     }
 
+    private LensSwitchData Lens(int id) => _lenses[id - 1];
+
     private void Advance(Step step, int textId)
     {
         _step = step;
@@ -187,7 +198,7 @@ public sealed class ScriptedRally
         {
             _bounceTime = _elapsed;
             AudioUtils.JustPlayAudio(Sounds.Bounce);
-            _hall.Lens.Cut(_hall.LensTo(4));
+            _hall.Lens.Cut(Lens(4));
             Shown?.Invoke(2610);
         }
     }

@@ -42,6 +42,13 @@ public abstract partial class View
     /// <summary>The same for a text with one number, which makes nothing new when a number comes again.</summary>
     protected void SetText(string item, int textId, long number) => Languages.Fill(Set<UILanguageTextData>(item), textId, number);
 
+    /// <summary>Shows a text that is in the current language already, as it is: it does not follow a change of language.</summary>
+    protected void SetReadText(string item, string text)
+    {
+        UILanguageTextData record = Set<UILanguageTextData>(item);
+        (record.languageId, record.parameters) = (text, null);
+    }
+
     /// <summary>The same for the label of a button or a toggle, which has no name of its own to go by.</summary>
     protected void SetLabel(string item, int textId, params object?[] arguments)
     {

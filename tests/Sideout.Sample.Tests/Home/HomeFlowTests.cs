@@ -26,6 +26,10 @@ public sealed class HomeFlowTests
         Assert.False(home.Find<Transform>("Back").Owner.Active);
         sample.App.StepUntil(() => home.TextOf("Ping") is { } ping && Regex.IsMatch(ping, @"^Ping: \d+ ms$"));
         Assert.Equal((22, "music_home.ogg"), (home.Find<Transform>("Bars").Children.ToArray().Count(bar => bar.Owner.Active), Music()));
+
+        // The ping line is given a text already read in one language, and must follow a change of language all the same.
+        sample.SwitchLanguage(LanguageStyle.Chinese);
+        Assert.Matches(@"^延迟：\d+ 毫秒$", home.TextOf("Ping"));
         LooksRightInEveryLanguage(sample, "HomeScreen");
 
         sample.App.Click(home.At("Gallery"));

@@ -10,6 +10,10 @@ public class QN_GhostController : Behaviour
 {
     private static readonly ShaderProperty MainColor = "_MainColor";
 
+    // Released afterimages wait this long to be made again before they are destroyed: between the spikes of one rally and
+    // the next, but not for the rest of the match once the trail is off.
+    private const int SpareFrames = 300;
+
     /// <summary>Whether new afterimages are made. Those that exist fade out either way.</summary>
     public bool openEffectsGhostTrail;
 
@@ -29,12 +33,18 @@ public class QN_GhostController : Behaviour
     private float updateTime;
     private SkinnedMeshRenderer[] skinnedMesh = [];
 
+    // Released afterimages, by the part that they showed, the most recently released last. A batch every fifth of a second
+    // with hundreds of KB of vertices each, a new mesh and material and their objects in the driver: they go round instead.
+    private readonly List<List<QNGhostControllerItem>> spares = [];
+    private int frame;
+
     internal IReadOnlyList<QNGhostControllerItem> Afterimages => ghostList;
 
     protected override void OnFirstFrame() => skinnedMesh = Owner.GetAllInChildren<SkinnedMeshRenderer>();
 
     protected override void OnLateFrame()
     {
+        frame++;
         if (openEffectsGhostTrail)
         {
             updateTime += FrameTime.Delta;
@@ -47,12 +57,18 @@ public class QN_GhostController : Behaviour
 
         Fade();
         Draw();
+        DropIdleSpares();
     }
 
     protected override void OnDestroy()
     {
         ghostList.ForEach(static ghost => ghost.Release());
         ghostList.Clear();
+        foreach (List<QNGhostControllerItem> shelf in spares)
+        {
+            shelf.ForEach(static ghost => ghost.Release());
+            shelf.Clear();
+        }
     }
 
     private void MakeBatch()
@@ -68,14 +84,58 @@ public class QN_GhostController : Behaviour
             skinnedMesh = Owner.GetAllInChildren<SkinnedMeshRenderer>();
         }
 
-        foreach (SkinnedMeshRenderer part in skinnedMesh)
+        for (int slot = 0; slot < skinnedMesh.Length; slot++)
         {
-            // A batch every fifth of a second, each afterimage hundreds of KB: their storage goes round instead of being made anew.
-            var pose = new Mesh { PoolsStorage = true };
-            part.BakePose(pose);
-            var ghost = new QNGhostControllerItem(pose, new Material(template));
-            (ghost.position, ghost.rotation) = (Transform.Position, Transform.Rotation);
+            QNGhostControllerItem ghost = TakeSpare(slot, template) ?? new QNGhostControllerItem(new Mesh(), new Material(template));
+            skinnedMesh[slot].BakePose(ghost.Mesh);
+            (ghost.Slot, ghost.position, ghost.rotation) = (slot, Transform.Position, Transform.Rotation);
             ghostList.Add(ghost);
+        }
+    }
+
+    // A spare is as good as new: its mesh is filled afresh, and its material copied again from the template.
+    private QNGhostControllerItem? TakeSpare(int slot, Material template)
+    {
+        if (slot >= spares.Count || spares[slot] is not [.., QNGhostControllerItem ghost] shelf)
+        {
+            return null;
+        }
+
+        shelf.RemoveAt(shelf.Count - 1);
+        if (!ghost.Mesh.IsAlive || !ghost.Mat.IsAlive)
+        {
+            ghost.Release();
+            return null;
+        }
+
+        ghost.Mat.CopyFrom(template);
+        ghost.Mat.Name = template.Name;
+        (ghost.Age, ghost.FadeLerp, ghost.Alpha) = (0, 0, 1);
+        return ghost;
+    }
+
+    // Out of the list it is drawn no more; emptied, its mesh shows nothing to anyone who kept it, and keeps its storage.
+    private void Spare(QNGhostControllerItem ghost)
+    {
+        ghost.Mesh.Set([], []);
+        ghost.ReleasedAt = frame;
+        while (spares.Count <= ghost.Slot)
+        {
+            spares.Add([]);
+        }
+
+        spares[ghost.Slot].Add(ghost);
+    }
+
+    private void DropIdleSpares()
+    {
+        foreach (List<QNGhostControllerItem> shelf in spares)
+        {
+            while (shelf is [QNGhostControllerItem oldest, ..] && frame - oldest.ReleasedAt > SpareFrames)
+            {
+                oldest.Release();
+                shelf.RemoveAt(0);
+            }
         }
     }
 
@@ -93,8 +153,8 @@ public class QN_GhostController : Behaviour
             ghost.Alpha = Scalar.Clamp01(1 - ghost.FadeLerp);
             if (ghost.FadeLerp > 1)
             {
-                ghost.Release();
                 ghostList.RemoveAt(i);
+                Spare(ghost);
             }
             else
             {
@@ -125,6 +185,10 @@ public class QNGhostControllerItem(Mesh mesh, Material mat)
     public float Age;
     public float FadeLerp;
     public float Alpha = 1;
+
+    // The part of the figure that it shows, and the controller's frame in which it was last released.
+    internal int Slot;
+    internal int ReleasedAt;
 
     internal void Release()
     {

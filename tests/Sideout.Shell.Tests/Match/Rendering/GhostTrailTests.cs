@@ -32,8 +32,29 @@ public class GhostTrailTests
 
         app.Step(1, Frame);
         Assert.Empty(trail.Afterimages);
-        Assert.False(ghost.Mesh.IsAlive || ghost.Mat.IsAlive);
+        Assert.True(ghost.Mesh.Vertices.IsEmpty && ghost.Mesh.Indices.IsEmpty);
+        Assert.Equal(0, app.Draw(Frame)[50, 100].B);
         Assert.Equal(1, trail.EffectsGhostMaterial!.GetColor("_MainColor").A);
+
+        // Made again, it is a new afterimage at full strength where the figure stands now.
+        trail.openEffectsGhostTrail = true;
+        app.Step(2, Frame);
+        Assert.Same(ghost, Assert.Single(trail.Afterimages));
+        Assert.Equal((Frame, Vector3.UnitX), (ghost.Age, ghost.position));
+        Assert.Equal(Color.Blue, ghost.Mat.GetColor("_MainColor"));
+        Assert.Equal(4, ghost.Mesh.Vertices.Length);
+    }
+
+    [Fact]
+    public void AFigureWithItsTrailOnMakesNoGarbageOnceTheFirstAfterimagesAreReleased()
+    {
+        using var app = new TestApp();
+        QN_GhostController trail = Figure(parts: 2);
+        (trail.Ghost_Delay, trail.Ghost_Alpha_Delay) = (0.25f, 2);
+
+        // Each afterimage lasts eight frames and a batch comes every other frame, so 60 frames make and release 60.
+        Assert.Equal(0, Allocations.Measure(() => app.Step(1, Frame), repeats: 60));
+        Assert.Equal(8, trail.Afterimages.Count);
     }
 
     [Fact]
@@ -49,9 +70,25 @@ public class GhostTrailTests
         app.Step(1, 0);
 
         Assert.Equal(live - 6, Graphics.Stats.LiveObjects);
+    }
 
-        // Their vertices and indices wait for the next afterimages, instead of being made anew for each.
-        Assert.Equal(6 * 2, MeshStorage.Shared.IdleCount);
+    [Fact]
+    public void ReleasedAfterimagesAreKeptForTheNextOnlyForAWhile()
+    {
+        using var app = new TestApp();
+        QN_GhostController trail = Figure(parts: 3);
+        (trail.Ghost_Delay, trail.Ghost_Alpha_Delay) = (0, 9);
+        app.Step(2, Frame);
+        trail.openEffectsGhostTrail = false;
+        app.Step(1, Frame);
+        Assert.Empty(trail.Afterimages);
+        int live = Graphics.Stats.LiveObjects;
+
+        app.Step(300, Frame);
+        Assert.Equal(live, Graphics.Stats.LiveObjects);
+        app.Step(1, Frame);
+
+        Assert.Equal(live - 3, Graphics.Stats.LiveObjects);
     }
 
     [Fact]
