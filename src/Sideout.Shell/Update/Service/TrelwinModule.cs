@@ -70,7 +70,8 @@ public class TrelwinModule
                 continue;
             }
 
-            differences.AppendLine($"[热更差异]: pathType: {installed.pathType} name: {installed.name} path: {installed.path} ");
+            var line = $"[热更差异]: pathType: {installed.pathType} name: {installed.name} path: {installed.path} ";
+            differences.AppendLine(line);
         }
 
         Directory.CreateDirectory(XLogger.RealPersistentDataPath);
