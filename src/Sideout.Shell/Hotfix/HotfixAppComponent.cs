@@ -57,7 +57,7 @@ public sealed class HotfixAppComponent(Assembly assembly) : IComponent
     {
         if (args.Length is 0 or > MaxArguments)
         {
-            throw new ArgumentOutOfRangeException(nameof(args), "调用热更方法暂时只支持最多三个参数");
+            throw new ArgumentOutOfRangeException(null, "调用热更方法暂时只支持最多三个参数");
         }
 
         return Array.ConvertAll(args, arg => arg?.GetType() ?? throw new NullReferenceException("A null argument has no type."));

@@ -39,7 +39,7 @@ public sealed class CallGateTests : IDisposable
         Assert.Equal($"{typeof(Target).Assembly.FullName} 没有这个类型 Absent", noType.Message);
         Assert.Equal($"{TargetName} 不包含方法 Join", Assert.ThrowsAny<Exception>(() => Call("Join", ["one"])).Message);
         Assert.All<object?[]>([[], [1, 2, 3, 4]], args =>
-            Assert.StartsWith("调用热更方法暂时只支持最多三个参数", Assert.Throws<ArgumentOutOfRangeException>(() => Call("Join", args)).Message));
+            Assert.Equal("调用热更方法暂时只支持最多三个参数", Assert.Throws<ArgumentOutOfRangeException>(() => Call("Join", args)).Message));
         Assert.Throws<TimeoutException>(() => Call("Fail", null));
         Assert.Equal("1 b True", Call("Join", [1, "b", true]));
     }

@@ -185,6 +185,10 @@ public sealed class ExtraResourceTests : IDisposable
         app.Run(ExtraResourceManager.Download());
         Assert.Equal(2, _site.FileRequests.Length);
         AssertAllInstalled();
+
+        // Asked for again, a bundle that is there counts once.
+        app.Run(ExtraResourceManager.PriorityDownload(Voices.Path));
+        AssertAllInstalled();
     }
 
     [Fact]

@@ -145,14 +145,14 @@ public sealed class TransferTests : IDisposable
             return validator.isMatched;
         }
 
-        Assert.True(Matches(new FileValidator(file, Code.Hash)));
+        Assert.True(Matches(new FileValidator(file, Code.Hash, FileValidator.NoSize)));
         Assert.True(Matches(new FileValidator(file, null, 300_000)));
         Assert.False(Matches(new FileValidator(file, Code.Hash, 1)));
         Assert.False(Matches(new FileValidator(file + ".missing", null, 0)));
-        Assert.Throws<ArgumentException>(() => new FileValidator(file));
+        Assert.Throws<ArgumentException>(() => new FileValidator(file, null, FileValidator.NoSize));
 
         using var held = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.None);
-        Assert.False(Matches(new FileValidator(file, Code.Hash)));
+        Assert.False(Matches(new FileValidator(file, Code.Hash, FileValidator.NoSize)));
         app.Log.ExpectError("IOException");
     }
 }

@@ -21,7 +21,8 @@ public sealed class Entity : IEntity
 
     public event Action<IEntity>? DestroyEntity;
 
-    public string? Name { get; set; }
+    /// <summary>A label for callers; the store never reads it.</summary>
+    public string? Name;
 
     public T AddComponent<T>(T component) where T : IComponent => Store(component, overwrite: false);
 

@@ -12,9 +12,6 @@ public interface IEntity
 
     event Action<IEntity>? DestroyEntity;
 
-    /// <summary>A label for callers; the store never reads it.</summary>
-    string? Name { get; set; }
-
     /// <summary>Stores the component and returns it, unless the entity holds a T already: then that one is returned.</summary>
     /// <exception cref="ArgumentException">A component of another type holds the same key.</exception>
     T AddComponent<T>(T component) where T : IComponent;

@@ -55,7 +55,6 @@ public sealed class GameStartMono : Behaviour
 
     protected override void OnFirstFrame()
     {
-        var update = PackageUpdateManager.Instance;
         // Not once: a game that cannot be loaded from what the update left brings the update back, to fetch it again.
         if (StartupSteps.UsesUpdateService)
         {
@@ -63,6 +62,7 @@ public sealed class GameStartMono : Behaviour
         }
         else
         {
+            var update = PackageUpdateManager.Instance;
             update.Init();
             if (!update.IsStage(PackageUpdateStage.IgnoreAll))
             {

@@ -6,12 +6,12 @@ namespace Tovu;
 public class ExtraResourceItemVO
 {
     /// <summary>As the packaged list names it, folder included: "Bundle/voices.ab".</summary>
-    public string fileName = "";
+    public string fileName = null!;
 
     /// <summary>Free for the hot-update modules; the shell never sets it.</summary>
     public string? localFilePath;
 
-    public string md5 = "";
+    public string md5 = null!;
     public long downloadedSize;
     public long totalSize;
 

@@ -6,7 +6,7 @@ namespace Tovu;
 public class FileValidator
 {
     /// <summary>Stands for a size that is not given, or not measured.</summary>
-    public const long NoSize = long.MinValue;
+    internal const long NoSize = long.MinValue;
 
     public readonly string filePath;
     public readonly string? correctMD5;
@@ -17,8 +17,8 @@ public class FileValidator
     private volatile bool _isDone;
 
     /// <param name="correctMD5">Null checks only the size.</param>
-    /// <param name="correctSize">0 or <see cref="NoSize"/> checks only the MD5.</param>
-    public FileValidator(string filePath, string? correctMD5 = null, long correctSize = NoSize)
+    /// <param name="correctSize">0 or <see cref="long.MinValue"/> checks only the MD5.</param>
+    public FileValidator(string filePath, string? correctMD5, long correctSize)
     {
         if (correctMD5 == null && correctSize == NoSize)
         {

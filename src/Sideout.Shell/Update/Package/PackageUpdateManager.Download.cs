@@ -79,7 +79,7 @@ public partial class PackageUpdateManager
         TextWriter writer, AssetBundlePathInfo info, bool checkWiFi, string bundleDownloadDir, string hotfixDownloadUrlRoot)
     {
         var file = info.FileUnder(bundleDownloadDir);
-        var onDisk = await HashIfPresent(file);
+        var onDisk = File.Exists(file) ? Util.GetFileMd5AndSize(file) : ((int Length, string Md5)?)null;
         if (onDisk is { } stale && stale.Md5 != info.hash)
         {
             DeleteStale(file, info, stale.Md5);
@@ -99,7 +99,7 @@ public partial class PackageUpdateManager
                 return error;
             }
 
-            verified = await Hash(file);
+            verified = Util.GetFileMd5AndSize(file);
             if (verified.Md5 != info.hash)
             {
                 PrintLog($"{file} hash不同, 暂停, remote: {info.hash} local {verified.Md5}");
@@ -111,12 +111,6 @@ public partial class PackageUpdateManager
         writer.Flush();
         return null;
     }
-
-    /// <summary>On a worker: a large bundle would hold the screen still for many frames.</summary>
-    private static Task<(int Length, string Md5)> Hash(string file) => Task.Run(() => Util.GetFileMd5AndSize(file));
-
-    private static async Task<(int Length, string Md5)?> HashIfPresent(string file) =>
-        File.Exists(file) ? await Hash(file) : null;
 
     private static PackageUpdateErrorType ErrorTypeOf(Exception? error) =>
         error is StorageNotEnoughException or IOException ? PackageUpdateErrorType.StorageError : PackageUpdateErrorType.Other;

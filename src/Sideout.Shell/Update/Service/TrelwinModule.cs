@@ -57,12 +57,21 @@ public class TrelwinModule
         var installedList = File.ReadAllText(AssetBundleDef.InstalledListPath);
         foreach (var installed in AssetBundlePathInfo.KeepSafe(ParseList(installedList, AssetBundlePathType.Persistent)))
         {
-            if (entries.GetValueOrDefault(installed.name)?.hash != installed.hash)
+            if (!entries.TryGetValue(installed.name, out var packaged))
             {
                 entries[installed.name] = installed;
-                var line = $"[热更差异]: pathType: {installed.pathType} name: {installed.name} path: {installed.path} ";
-                differences.AppendLine(line);
             }
+            else if (packaged.hash != installed.hash)
+            {
+                (packaged.path, packaged.hash, packaged.pathType) = (installed.path, installed.hash, installed.pathType);
+            }
+            else
+            {
+                continue;
+            }
+
+            var line = $"[热更差异]: pathType: {installed.pathType} name: {installed.name} path: {installed.path} ";
+            differences.AppendLine(line);
         }
 
         Directory.CreateDirectory(XLogger.RealPersistentDataPath);

@@ -23,7 +23,7 @@ public abstract class TrelwinNotice(ETrelwinNoticeType noticeType)
 
 public class TrelwinProgressNotice(ETrelwinNoticeType noticeType) : TrelwinNotice(noticeType)
 {
-    public string tips = "";
+    public string tips = null!;
     public ulong totalSize;
     public ulong nowSize;
     public bool isDownloading;
@@ -41,7 +41,7 @@ public class TrelwinUpdateNotice(ETrelwinNoticeType noticeType) : TrelwinNotice(
 
 public class TrelwinErrorNotice(ETrelwinNoticeType noticeType) : TrelwinNotice(noticeType)
 {
-    public string msg = "";
+    public string msg = null!;
     public uint errorCode;
     public bool isDownloadStage;
 }

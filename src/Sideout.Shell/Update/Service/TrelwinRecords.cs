@@ -12,25 +12,25 @@ public enum EVersionCheckResult
 /// <summary>The version request of the editions that use the update service.</summary>
 public class TrelwinAuthVersionC2S
 {
-    public string platform = "";
-    public string clientVersion = "";
-    public string channel = "";
-    public string openid = "";
+    public string platform = null!;
+    public string clientVersion = null!;
+    public string channel = null!;
+    public string openid = null!;
 }
 
 /// <summary>The answer to <see cref="TrelwinAuthVersionC2S"/>.</summary>
 public class TrelwinAuthVersionS2C
 {
-    public string type = "";
-    public string fullVersion = "";
-    public string resVersion = "";
-    public string platform = "";
-    public string fullDownloadUrl = "";
-    public string resDownloadUrl = "";
-    public string resChannel = "";
+    public string type = null!;
+    public string fullVersion = null!;
+    public string resVersion = null!;
+    public string platform = null!;
+    public string fullDownloadUrl = null!;
+    public string resDownloadUrl = null!;
+    public string resChannel = null!;
     public string md5 = "";
-    public string packSize = "";
-    public string authUrl = "";
+    public string packSize = null!;
+    public string authUrl = null!;
     public int error;
-    public string resDownloadBackupUrl = "";
+    public string resDownloadBackupUrl = null!;
 }
