@@ -7,7 +7,7 @@ namespace Sideout.Engine.Rendering;
 /// drew: a software driver spends nearly all of an idle app's time painting the same pixels again. What a frame does to the
 /// screen is held back and compared, call by call, with what the last shown frame did: the size, targets, clears, programs,
 /// every input's bits, the bones, the render states, and the version of each mesh, texture and buffer used. On any difference
-/// the frame is drawn whole. A frame that draws into a texture, dispatches compute work, reads the screen, or rewrites
+/// the frame is drawn whole. A frame that draws into a texture, dispatches compute work, reads a window's screen, or rewrites
 /// something that it has already used is drawn as it goes, and so is the next one. Main thread only, like any device.
 /// </summary>
 /// <param name="device">The device, whose screen is the default target.</param>
@@ -39,7 +39,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         get
         {
-            Decide();
+            Settle();
             return device.Stats;
         }
     }
@@ -54,7 +54,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public bool EndFrame()
     {
         Decide();
-        return _isFrameDrawn;
+
+        // Asked again before another frame begins, as when its drawing failed before it began, there is nothing new.
+        bool isDrawn = _isFrameDrawn;
+        _isFrameDrawn = false;
+        return isDrawn;
     }
 
     public void BeginFrame(int width, int height)
@@ -146,7 +150,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         if (!_isRecording)
         {
-            _isShownValid = false;
+            (_isShownValid, _isFrameDrawn) = (false, true);
             device.SetInput(input, value);
             return;
         }
@@ -165,7 +169,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         ReadOnlySpan<float> values = MemoryMarshal.Cast<Matrix4x4, float>(bones);
         if (!_isRecording)
         {
-            _isShownValid = false;
+            (_isShownValid, _isFrameDrawn) = (false, true);
             device.SetBones(bones);
             return;
         }
@@ -182,7 +186,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void Dispatch(int groupsX, int groupsY, int groupsZ)
     {
         GoLive();
-        _isShownValid = false;
+        (_isShownValid, _isFrameDrawn) = (false, true);
         device.Dispatch(groupsX, groupsY, groupsZ);
 
         // Whatever the kernel was given may now hold something else.
@@ -194,13 +198,9 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
     public void ReadPixels(GpuHandle target, PixelRect region, Span<Color32> pixels)
     {
-        if (target == GpuHandle.None && keepsPixels)
+        if (target == GpuHandle.None)
         {
-            Decide();
-        }
-        else if (target == GpuHandle.None)
-        {
-            GoLive();
+            Settle();
         }
 
         device.ReadPixels(target, region, pixels);
@@ -243,8 +243,24 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        _isShownValid = false;
+        (_isShownValid, _isFrameDrawn) = (false, true);
         Replay(call, _frame);
+    }
+
+    /// <summary>
+    /// Decides the frame before it has ended, for a caller that looks at what it drew. A window's screen holds the last shown
+    /// pixels only until they are shown, so there the frame, and what comes after in it, is drawn whatever it holds.
+    /// </summary>
+    private void Settle()
+    {
+        if (keepsPixels)
+        {
+            Decide();
+        }
+        else
+        {
+            GoLive();
+        }
     }
 
     /// <summary>Draws what the frame has held back, and lets the rest of it through as it comes.</summary>
