@@ -180,7 +180,12 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
         Add(new Call(CallKind.Draw)
         {
-            Handle = mesh, Version = Used(mesh), A = (int)topology, B = range.Start, C = range.Count, State = state,
+            Handle = mesh,
+            Version = Used(mesh),
+            A = (int)topology,
+            B = range.Start,
+            C = range.Count,
+            State = state,
         });
 
     public void Dispatch(int groupsX, int groupsY, int groupsZ)
@@ -407,11 +412,10 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             {
                 ref readonly Call mine = ref _calls[i];
                 ref readonly Call theirs = ref other._calls[i];
-                bool holdsValues = mine.Kind is CallKind.Values or CallKind.Bones;
-                if (holdsValues
-                    ? mine.Kind != theirs.Kind || mine.Input != theirs.Input || mine.B != theirs.B
-                        || !MemoryMarshal.AsBytes(Values(mine.A, mine.B)).SequenceEqual(MemoryMarshal.AsBytes(other.Values(theirs.A, theirs.B)))
-                    : mine != theirs)
+                bool isSame = mine.Kind is CallKind.Values or CallKind.Bones
+                    ? mine.Kind == theirs.Kind && mine.Input == theirs.Input && SameBits(Values(mine.A, mine.B), other.Values(theirs.A, theirs.B))
+                    : mine == theirs;
+                if (!isSame)
                 {
                     return false;
                 }
@@ -419,5 +423,9 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
             return true;
         }
+
+        // Bits, not numbers: a NaN sent is the same NaN, and -0 is not 0 to every shader.
+        private static bool SameBits(ReadOnlySpan<float> mine, ReadOnlySpan<float> theirs) =>
+            MemoryMarshal.AsBytes(mine).SequenceEqual(MemoryMarshal.AsBytes(theirs));
     }
 }
