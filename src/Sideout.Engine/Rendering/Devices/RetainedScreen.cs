@@ -6,9 +6,10 @@ namespace Sideout.Engine.Rendering;
 /// Stands in front of a device that shows a screen, and leaves out a frame that would draw exactly what the last shown frame
 /// drew: a software driver spends nearly all of an idle app's time painting the same pixels again. What a frame does to the
 /// screen is held back and compared, call by call, with what the last shown frame did: the size, targets, clears, programs,
-/// every input's bits, the bones, the render states, and the version of each mesh, texture and buffer used. On any difference
-/// the frame is drawn whole. A frame that draws into a texture, dispatches compute work, reads a window's screen, or rewrites
-/// something that it has already used is drawn as it goes, and so is the next one. Main thread only, like any device.
+/// every input's bits, the bones, the render states, and the version of each mesh, texture and buffer used. At the first
+/// difference the calls held back are made and the rest of the frame goes through as it comes, so that the driver can start
+/// on it. A frame that draws into a texture or dispatches compute work is always drawn, and so is the next one: what it
+/// leaves in the texture may depend on what was there. Main thread only, like any device.
 /// </summary>
 /// <param name="device">The device, whose screen is the default target.</param>
 /// <param name="keepsPixels">
@@ -27,6 +28,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     private Calls _frame = new();
     private Calls _shown = new();
     private bool _isRecording;
+    private bool _isHolding;
+    private bool _isComparable;
     private bool _isShownValid;
     private bool _isFrameDrawn;
     private int _frameNumber;
@@ -67,8 +70,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         device.BeginFrame(width, height);
         _frameNumber++;
         _frame.Clear();
-        _frame.Add(new Call(CallKind.Begin) { A = width, B = height });
-        (_isRecording, _isFrameDrawn) = (true, false);
+        (_isRecording, _isHolding, _isComparable, _isFrameDrawn) = (true, true, true, false);
+        Append(new Call(CallKind.Begin) { A = width, B = height });
     }
 
     public GpuHandle CreateTexture(int width, int height, TextureFormat format, bool hasMipmaps) =>
@@ -127,8 +130,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         if (target != GpuHandle.None)
         {
-            // What a texture is drawn with must be compared too, so a frame that draws one is drawn whole.
-            GoLive();
+            StopHolding(isComparable: false);
             if (_targetTextures.TryGetValue(target.Id, out int texture))
             {
                 Touch(texture);
@@ -155,7 +157,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        _frame.Add(new Call(CallKind.Values) { Input = input, A = _frame.Keep(value), B = value.Length });
+        Append(new Call(CallKind.Values) { Input = input, A = _frame.Keep(value), B = value.Length });
     }
 
     public void SetInput(in ProgramInput input, GpuHandle resource)
@@ -174,7 +176,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        _frame.Add(new Call(CallKind.Bones) { A = _frame.Keep(values), B = values.Length });
+        Append(new Call(CallKind.Bones) { A = _frame.Keep(values), B = values.Length });
     }
 
     public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
@@ -190,7 +192,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
     public void Dispatch(int groupsX, int groupsY, int groupsZ)
     {
-        GoLive();
+        StopHolding(isComparable: false);
         (_isShownValid, _isFrameDrawn) = (false, true);
         device.Dispatch(groupsX, groupsY, groupsZ);
 
@@ -232,9 +234,9 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     // The calls held back read objects only when they are replayed, so one that they use must not change before that.
     private void BeforeWrite(GpuHandle handle)
     {
-        if (_isRecording && _uses.TryGetValue(handle.Id, out Use use) && use.Frame == _frameNumber)
+        if (_isHolding && _uses.TryGetValue(handle.Id, out Use use) && use.Frame == _frameNumber)
         {
-            GoLive();
+            StopHolding(isComparable: true);
         }
 
         Touch(handle.Id);
@@ -244,12 +246,25 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         if (_isRecording)
         {
-            _frame.Add(call);
+            Append(call);
             return;
         }
 
         (_isShownValid, _isFrameDrawn) = (false, true);
         Replay(call, _frame);
+    }
+
+    private void Append(in Call call)
+    {
+        _frame.Add(call);
+        if (!_isHolding)
+        {
+            Replay(call, _frame);
+        }
+        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown))
+        {
+            StopHolding(isComparable: true);
+        }
     }
 
     /// <summary>
@@ -264,24 +279,29 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
         else
         {
-            GoLive();
+            StopHolding(isComparable: true);
         }
     }
 
-    /// <summary>Draws what the frame has held back, and lets the rest of it through as it comes.</summary>
-    private void GoLive()
+    /// <summary>Makes the calls that the frame has held back, and lets the rest of it through as it comes.</summary>
+    /// <param name="isComparable">Whether the next frame may be compared with this one.</param>
+    private void StopHolding(bool isComparable)
     {
         if (!_isRecording)
         {
             return;
         }
 
-        for (int i = 0; i < _frame.Count; i++)
+        _isComparable &= isComparable;
+        if (_isHolding)
         {
-            Replay(_frame[i], _frame);
-        }
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                Replay(_frame[i], _frame);
+            }
 
-        (_isRecording, _isShownValid, _isFrameDrawn) = (false, false, true);
+            (_isHolding, _isFrameDrawn) = (false, true);
+        }
     }
 
     private void Decide()
@@ -291,19 +311,17 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        _isRecording = false;
-        if (_isShownValid && _frame.SameAs(_shown))
+        // Every call held back matched the last shown frame's, so one as long is the same frame.
+        if (_isHolding && _isShownValid && _frame.Count == _shown.Count)
         {
+            (_isRecording, _isHolding) = (false, false);
             return;
         }
 
-        for (int i = 0; i < _frame.Count; i++)
-        {
-            Replay(_frame[i], _frame);
-        }
-
+        StopHolding(isComparable: true);
+        _isRecording = false;
         (_frame, _shown) = (_shown, _frame);
-        (_isShownValid, _isFrameDrawn) = (true, true);
+        _isShownValid = _isComparable;
     }
 
     private void Replay(in Call call, Calls calls)
@@ -400,28 +418,19 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
         public ReadOnlySpan<float> Values(int start, int count) => _values.AsSpan(start, count);
 
-        /// <summary>Whether both make the same calls with the same values, bit for bit.</summary>
-        public bool SameAs(Calls other)
+        /// <summary>Whether both make the same call at that place, with the same values, bit for bit.</summary>
+        public bool SameAt(int index, Calls other)
         {
-            if (Count != other.Count)
+            if (index >= other.Count)
             {
                 return false;
             }
 
-            for (int i = 0; i < Count; i++)
-            {
-                ref readonly Call mine = ref _calls[i];
-                ref readonly Call theirs = ref other._calls[i];
-                bool isSame = mine.Kind is CallKind.Values or CallKind.Bones
-                    ? mine.Kind == theirs.Kind && mine.Input == theirs.Input && SameBits(Values(mine.A, mine.B), other.Values(theirs.A, theirs.B))
-                    : mine == theirs;
-                if (!isSame)
-                {
-                    return false;
-                }
-            }
-
-            return true;
+            ref readonly Call mine = ref _calls[index];
+            ref readonly Call theirs = ref other._calls[index];
+            return mine.Kind is CallKind.Values or CallKind.Bones
+                ? mine.Kind == theirs.Kind && mine.Input == theirs.Input && SameBits(Values(mine.A, mine.B), other.Values(theirs.A, theirs.B))
+                : mine == theirs;
         }
 
         // Bits, not numbers: a NaN sent is the same NaN, and -0 is not 0 to every shader.
