@@ -24,6 +24,25 @@ public class RetainedScreenTests
         }
     }
 
+    // A still view is left out like a still canvas; one drawn through a texture is drawn every frame, since what a pass leaves
+    // in a texture may depend on what the last one left there.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void AStillViewIsLeftOutUnlessItIsDrawnThroughATexture(bool postProcessing, bool isDrawn)
+    {
+        using var app = new DrawingApp();
+        Camera camera = Stage.Camera(isOrthographic: false);
+        camera.PostProcessing = postProcessing;
+        Stage.Shape(Stage.Unlit(Color.Red), Vector3.Zero, Primitive.Sphere, size: 0.5f);
+        app.Step(2);
+        Picture shown = app.Draw();
+
+        Picture again = app.Draw();
+        Assert.Equal(isDrawn, Graphics.Stats.DrawCalls > 0);
+        Assert.Equal(0, again.Differences(shown, tolerance: 0));
+    }
+
     [Theory]
     [InlineData("a text one letter other")]
     [InlineData("a tween one pixel on")]
