@@ -36,7 +36,13 @@ public sealed unsafe partial class DesktopWindow
             }
 
             app.Step(pacer.BeginFrame());
-            SDL_GL_SwapWindow(_window);
+
+            // A frame that shows what the window already shows is not drawn, nor handed to the display.
+            if (_screen.EndFrame())
+            {
+                SDL_GL_SwapWindow(_window);
+            }
+
             KeepAwake(Screen.StaysAwake);
             SDL_DelayNS((ulong)pacer.TimeToNextFrame(FrameTime.TargetRate).TotalNanoseconds);
         }
@@ -82,6 +88,10 @@ public sealed unsafe partial class DesktopWindow
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
                 app.SetPaused(false);
+                _screen.Invalidate();
+                break;
+            case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
+                _screen.Invalidate();
                 break;
             case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EventType.SDL_EVENT_WINDOW_SAFE_AREA_CHANGED
                 or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:

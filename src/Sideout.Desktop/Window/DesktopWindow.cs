@@ -16,6 +16,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly SDL_Window* _window;
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _graphics;
+    private readonly RetainedScreen _screen;
     private readonly SdlInput _input;
 
     private DesktopWindow(string title, bool isOffScreen)
@@ -31,11 +32,12 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         _graphics = new GlDevice(name => SDL_GL_GetProcAddress(name), isOffScreen);
+        _screen = new RetainedScreen(_graphics, keepsPixels: isOffScreen);
         _input = new SdlInput(_window);
     }
 
     /// <summary>For <see cref="DeviceSet.Graphics"/>.</summary>
-    public IGraphicsDevice Graphics => _graphics;
+    public IGraphicsDevice Graphics => _screen;
 
     /// <summary>For <see cref="DeviceSet.Input"/>.</summary>
     public IInputDevice Input => _input;

@@ -1,0 +1,440 @@
+using System.Runtime.InteropServices;
+
+namespace Sideout.Engine.Rendering;
+
+/// <summary>
+/// Stands in front of a device that shows a screen, and leaves out a frame that would draw exactly what the last shown frame
+/// drew: a software driver spends nearly all of an idle app's time painting the same pixels again. What a frame does to the
+/// screen is held back and compared, call by call, with what the last shown frame did: the size, targets, clears, programs,
+/// every input's bits, the bones, the render states, and the version of each mesh, texture and buffer used. At the first
+/// difference the calls held back are made and the rest of the frame goes through as it comes, so that the driver can start
+/// on it. A frame that draws into a texture or dispatches compute work is always drawn, and so is the next one: what it
+/// leaves in the texture may depend on what was there. Main thread only, like any device.
+/// </summary>
+/// <param name="device">The device, whose screen is the default target.</param>
+/// <param name="keepsPixels">
+/// Whether the screen keeps its pixels from one frame to the next, as a buffer of the device's own does; a window's screen
+/// holds them only until they are shown, so there a frame whose pixels are read is always drawn.
+/// </param>
+/// <remarks>
+/// Leaving a frame out leaves the driver's state as it was after the last shown frame, which is the state that the same calls
+/// would have left; so anything done to the device outside a recorded frame makes the next frame be drawn.
+/// </remarks>
+public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : IGraphicsDevice
+{
+    private readonly Dictionary<int, Use> _uses = [];
+    private readonly Dictionary<int, int> _targetTextures = [];
+    private readonly List<GpuHandle> _boundSinceProgram = [];
+    private Calls _frame = new();
+    private Calls _shown = new();
+    private bool _isRecording;
+    private bool _isHolding;
+    private bool _isComparable;
+    private bool _isShownValid;
+    private bool _isFrameDrawn;
+    private int _frameNumber;
+    private long _lastVersion;
+
+    public GraphicsInfo Info => device.Info;
+
+    /// <summary>The counts of the frame as it reached the device: none for a frame that was left out.</summary>
+    public GraphicsStats Stats
+    {
+        get
+        {
+            Settle();
+            return device.Stats;
+        }
+    }
+
+    /// <summary>Makes the next frame be drawn whatever it holds, as when the window's pixels were lost.</summary>
+    public void Invalidate() => _isShownValid = false;
+
+    /// <summary>
+    /// Ends the frame: draws it if it differs from the last shown one. Gives whether anything reached the screen since it
+    /// began, that is whether there is a new picture to show.
+    /// </summary>
+    public bool EndFrame()
+    {
+        Decide();
+
+        // Asked again before another frame begins, as when its drawing failed before it began, there is nothing new.
+        bool isDrawn = _isFrameDrawn;
+        _isFrameDrawn = false;
+        return isDrawn;
+    }
+
+    public void BeginFrame(int width, int height)
+    {
+        Decide();
+        device.BeginFrame(width, height);
+        _frameNumber++;
+        _frame.Clear();
+        (_isRecording, _isHolding, _isComparable, _isFrameDrawn) = (true, true, true, false);
+        Append(new Call(CallKind.Begin) { A = width, B = height });
+    }
+
+    public GpuHandle CreateTexture(int width, int height, TextureFormat format, bool hasMipmaps) =>
+        Created(device.CreateTexture(width, height, format, hasMipmaps));
+
+    public void WriteTexture(GpuHandle texture, PixelRect region, ReadOnlySpan<byte> image)
+    {
+        BeforeWrite(texture);
+        device.WriteTexture(texture, region, image);
+    }
+
+    public void SetSampling(GpuHandle texture, TextureFilter filter, TextureWrap wrap, int skippedMipmaps)
+    {
+        BeforeWrite(texture);
+        device.SetSampling(texture, filter, wrap, skippedMipmaps);
+    }
+
+    public GpuHandle CreateTarget(GpuHandle texture, bool hasDepth)
+    {
+        GpuHandle target = Created(device.CreateTarget(texture, hasDepth));
+        _targetTextures[target.Id] = texture.Id;
+        return target;
+    }
+
+    public GpuHandle CreateMesh() => Created(device.CreateMesh());
+
+    public void WriteMesh(
+        GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices)
+    {
+        BeforeWrite(mesh);
+        device.WriteMesh(mesh, vertices, weights, indices);
+    }
+
+    public GpuHandle CreateProgram(in ProgramSource source, out ProgramInput[] inputs) =>
+        Created(device.CreateProgram(source, out inputs));
+
+    public GpuHandle CreateBuffer(int size) => Created(device.CreateBuffer(size));
+
+    public void WriteBuffer(GpuHandle buffer, ReadOnlySpan<byte> data)
+    {
+        BeforeWrite(buffer);
+        device.WriteBuffer(buffer, data);
+    }
+
+    public void ReadBuffer(GpuHandle buffer, Span<byte> data) => device.ReadBuffer(buffer, data);
+
+    public void Release(GpuHandle handle)
+    {
+        BeforeWrite(handle);
+        device.Release(handle);
+        _uses.Remove(handle.Id);
+        _targetTextures.Remove(handle.Id);
+    }
+
+    public void SetTarget(GpuHandle target, PixelRect viewport)
+    {
+        if (target != GpuHandle.None)
+        {
+            StopHolding(isComparable: false);
+            if (_targetTextures.TryGetValue(target.Id, out int texture))
+            {
+                Touch(texture);
+            }
+        }
+
+        Add(new Call(CallKind.Target) { Handle = target, A = viewport.X, B = viewport.Y, C = viewport.Width, D = viewport.Height });
+    }
+
+    public void Clear(ClearParts parts, Color color) => Add(new Call(CallKind.Clear) { A = (int)parts, Color = color });
+
+    public void UseProgram(GpuHandle program)
+    {
+        _boundSinceProgram.Clear();
+        Add(new Call(CallKind.Program) { Handle = program, Version = VersionOf(program) });
+    }
+
+    public void SetInput(in ProgramInput input, ReadOnlySpan<float> value)
+    {
+        if (!_isRecording)
+        {
+            (_isShownValid, _isFrameDrawn) = (false, true);
+            device.SetInput(input, value);
+            return;
+        }
+
+        Append(new Call(CallKind.Values) { Input = input, A = _frame.Keep(value), B = value.Length });
+    }
+
+    public void SetInput(in ProgramInput input, GpuHandle resource)
+    {
+        _boundSinceProgram.Add(resource);
+        Add(new Call(CallKind.Resource) { Input = input, Handle = resource, Version = Used(resource) });
+    }
+
+    public void SetBones(ReadOnlySpan<Matrix4x4> bones)
+    {
+        ReadOnlySpan<float> values = MemoryMarshal.Cast<Matrix4x4, float>(bones);
+        if (!_isRecording)
+        {
+            (_isShownValid, _isFrameDrawn) = (false, true);
+            device.SetBones(bones);
+            return;
+        }
+
+        Append(new Call(CallKind.Bones) { A = _frame.Keep(values), B = values.Length });
+    }
+
+    public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
+        Add(new Call(CallKind.Draw)
+        {
+            Handle = mesh,
+            Version = Used(mesh),
+            A = (int)topology,
+            B = range.Start,
+            C = range.Count,
+            State = state,
+        });
+
+    public void Dispatch(int groupsX, int groupsY, int groupsZ)
+    {
+        StopHolding(isComparable: false);
+        (_isShownValid, _isFrameDrawn) = (false, true);
+        device.Dispatch(groupsX, groupsY, groupsZ);
+
+        // Whatever the kernel was given may now hold something else.
+        foreach (GpuHandle written in _boundSinceProgram)
+        {
+            Touch(written.Id);
+        }
+    }
+
+    public void ReadPixels(GpuHandle target, PixelRect region, Span<Color32> pixels)
+    {
+        if (target == GpuHandle.None)
+        {
+            Settle();
+        }
+
+        device.ReadPixels(target, region, pixels);
+    }
+
+    private GpuHandle Created(GpuHandle handle)
+    {
+        Touch(handle.Id);
+        return handle;
+    }
+
+    /// <summary>The version that a call of this frame uses, which is then fixed until the frame ends.</summary>
+    private long Used(GpuHandle handle)
+    {
+        ref Use use = ref CollectionsMarshal.GetValueRefOrAddDefault(_uses, handle.Id, out _);
+        use.Frame = _frameNumber;
+        return use.Version;
+    }
+
+    private long VersionOf(GpuHandle handle) => _uses.TryGetValue(handle.Id, out Use use) ? use.Version : 0;
+
+    private void Touch(int id) => CollectionsMarshal.GetValueRefOrAddDefault(_uses, id, out _).Version = ++_lastVersion;
+
+    // The calls held back read objects only when they are replayed, so one that they use must not change before that.
+    private void BeforeWrite(GpuHandle handle)
+    {
+        if (_isHolding && _uses.TryGetValue(handle.Id, out Use use) && use.Frame == _frameNumber)
+        {
+            StopHolding(isComparable: true);
+        }
+
+        Touch(handle.Id);
+    }
+
+    private void Add(in Call call)
+    {
+        if (_isRecording)
+        {
+            Append(call);
+            return;
+        }
+
+        (_isShownValid, _isFrameDrawn) = (false, true);
+        Replay(call, _frame);
+    }
+
+    private void Append(in Call call)
+    {
+        _frame.Add(call);
+        if (!_isHolding)
+        {
+            Replay(call, _frame);
+        }
+        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown))
+        {
+            StopHolding(isComparable: true);
+        }
+    }
+
+    /// <summary>
+    /// Decides the frame before it has ended, for a caller that looks at what it drew. A window's screen holds the last shown
+    /// pixels only until they are shown, so there the frame, and what comes after in it, is drawn whatever it holds.
+    /// </summary>
+    private void Settle()
+    {
+        if (keepsPixels)
+        {
+            Decide();
+        }
+        else
+        {
+            StopHolding(isComparable: true);
+        }
+    }
+
+    /// <summary>Makes the calls that the frame has held back, and lets the rest of it through as it comes.</summary>
+    /// <param name="isComparable">Whether the next frame may be compared with this one.</param>
+    private void StopHolding(bool isComparable)
+    {
+        if (!_isRecording)
+        {
+            return;
+        }
+
+        _isComparable &= isComparable;
+        if (_isHolding)
+        {
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                Replay(_frame[i], _frame);
+            }
+
+            (_isHolding, _isFrameDrawn) = (false, true);
+        }
+    }
+
+    private void Decide()
+    {
+        if (!_isRecording)
+        {
+            return;
+        }
+
+        // Every call held back matched the last shown frame's, so one as long is the same frame.
+        if (_isHolding && _isShownValid && _frame.Count == _shown.Count)
+        {
+            (_isRecording, _isHolding) = (false, false);
+            return;
+        }
+
+        StopHolding(isComparable: true);
+        _isRecording = false;
+        (_frame, _shown) = (_shown, _frame);
+        _isShownValid = _isComparable;
+    }
+
+    private void Replay(in Call call, Calls calls)
+    {
+        switch (call.Kind)
+        {
+            case CallKind.Target:
+                device.SetTarget(call.Handle, new PixelRect(call.A, call.B, call.C, call.D));
+                break;
+            case CallKind.Clear:
+                device.Clear((ClearParts)call.A, call.Color);
+                break;
+            case CallKind.Program:
+                device.UseProgram(call.Handle);
+                break;
+            case CallKind.Values:
+                device.SetInput(call.Input, calls.Values(call.A, call.B));
+                break;
+            case CallKind.Resource:
+                device.SetInput(call.Input, call.Handle);
+                break;
+            case CallKind.Bones:
+                device.SetBones(MemoryMarshal.Cast<float, Matrix4x4>(calls.Values(call.A, call.B)));
+                break;
+            case CallKind.Draw:
+                device.Draw(call.Handle, (MeshTopology)call.A, new IndexRange(call.B, call.C), call.State);
+                break;
+        }
+    }
+
+    private record struct Use(long Version, int Frame);
+
+    private enum CallKind
+    {
+        Begin,
+        Target,
+        Clear,
+        Program,
+        Values,
+        Resource,
+        Bones,
+        Draw,
+    }
+
+    /// <summary>One call to the device; A to D hold its numbers, or where its values start and how many there are.</summary>
+    private record struct Call(CallKind Kind)
+    {
+        public GpuHandle Handle;
+        public long Version;
+        public int A;
+        public int B;
+        public int C;
+        public int D;
+        public Color Color;
+        public ProgramInput Input;
+        public RenderState State;
+    }
+
+    /// <summary>A frame's calls, and the values that they set, kept from one frame to the next without new arrays.</summary>
+    private sealed class Calls
+    {
+        private Call[] _calls = new Call[256];
+        private float[] _values = new float[4096];
+        private int _valueCount;
+
+        public int Count { get; private set; }
+
+        public ref readonly Call this[int index] => ref _calls[index];
+
+        public void Clear() => (Count, _valueCount) = (0, 0);
+
+        public void Add(in Call call)
+        {
+            if (Count == _calls.Length)
+            {
+                Array.Resize(ref _calls, Count * 2);
+            }
+
+            _calls[Count++] = call;
+        }
+
+        /// <summary>Copies the values, and gives where they start.</summary>
+        public int Keep(ReadOnlySpan<float> values)
+        {
+            if (_valueCount + values.Length > _values.Length)
+            {
+                Array.Resize(ref _values, Math.Max(_values.Length * 2, _valueCount + values.Length));
+            }
+
+            values.CopyTo(_values.AsSpan(_valueCount));
+            _valueCount += values.Length;
+            return _valueCount - values.Length;
+        }
+
+        public ReadOnlySpan<float> Values(int start, int count) => _values.AsSpan(start, count);
+
+        /// <summary>Whether both make the same call at that place, with the same values, bit for bit.</summary>
+        public bool SameAt(int index, Calls other)
+        {
+            if (index >= other.Count)
+            {
+                return false;
+            }
+
+            ref readonly Call mine = ref _calls[index];
+            ref readonly Call theirs = ref other._calls[index];
+            return mine.Kind is CallKind.Values or CallKind.Bones
+                ? mine.Kind == theirs.Kind && mine.Input == theirs.Input && SameBits(Values(mine.A, mine.B), other.Values(theirs.A, theirs.B))
+                : mine == theirs;
+        }
+
+        // Bits, not numbers: a NaN sent is the same NaN, and -0 is not 0 to every shader.
+        private static bool SameBits(ReadOnlySpan<float> mine, ReadOnlySpan<float> theirs) =>
+            MemoryMarshal.AsBytes(mine).SequenceEqual(MemoryMarshal.AsBytes(theirs));
+    }
+}
