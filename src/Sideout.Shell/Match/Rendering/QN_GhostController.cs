@@ -73,9 +73,13 @@ public class QN_GhostController : Behaviour
             // A batch every fifth of a second, each afterimage hundreds of KB: their storage goes round instead of being made anew.
             var pose = new Mesh { PoolsStorage = true };
             part.BakePose(pose);
-            var ghost = new QNGhostControllerItem(pose, new Material(template));
-            (ghost.position, ghost.rotation) = (Transform.Position, Transform.Rotation);
-            ghostList.Add(ghost);
+            ghostList.Add(new QNGhostControllerItem
+            {
+                Mesh = pose,
+                Mat = new Material(template),
+                position = Transform.Position,
+                rotation = Transform.Rotation,
+            });
         }
     }
 
@@ -116,10 +120,10 @@ public class QN_GhostController : Behaviour
 }
 
 /// <summary>One afterimage. It owns its mesh and its material.</summary>
-public class QNGhostControllerItem(Mesh mesh, Material mat)
+public class QNGhostControllerItem
 {
-    public Mesh Mesh = mesh;
-    public Material Mat = mat;
+    public required Mesh Mesh;
+    public required Material Mat;
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
     public float Age;
