@@ -4,7 +4,7 @@ namespace NativeApp;
 /// A player's animation logic as authored; the public fields are the keys of its JSON file. Each finder indexes its list on
 /// first use, so it misses later changes and throws <see cref="ArgumentException"/> when two entries share a name.
 /// </summary>
-public sealed class AnimatorStateMachine
+public class AnimatorStateMachine
 {
     public string name = "";
 
@@ -46,7 +46,7 @@ public sealed class AnimatorStateMachine
     }
 }
 
-public sealed class AnimatorState
+public class AnimatorState
 {
     public string stateName = "";
 
@@ -69,7 +69,7 @@ public sealed class AnimatorState
 /// A way out of a state. The files also carry <see cref="offset"/>, <see cref="orderedInterruption"/>,
 /// <see cref="hasFixedDuration"/> and <see cref="canTransitionToSelf"/>, which the animator ignores.
 /// </summary>
-public sealed class AnimatorStateTransition
+public class AnimatorStateTransition
 {
     /// <summary>The fade time in seconds.</summary>
     public float duration;

@@ -1,7 +1,7 @@
 namespace NativeApp;
 
 /// <summary>Which bones of a model turn after a target, and how far.</summary>
-public sealed class IKSolverLookAtScriptObject : Asset
+public class IKSolverLookAtScriptObject : Asset
 {
     /// <summary>Without a name, the head of the configuration before stays.</summary>
     public BoneConfigData? headData;
@@ -13,7 +13,7 @@ public sealed class IKSolverLookAtScriptObject : Asset
     public float bodyWeight;
 }
 
-public sealed class BoneConfigData
+public class BoneConfigData
 {
     /// <summary>The name of the bone's object, at any depth of the model.</summary>
     public string name = "";

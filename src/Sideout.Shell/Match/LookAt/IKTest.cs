@@ -1,7 +1,7 @@
 namespace NativeApp;
 
 /// <summary>Tries a look-at configuration on a model during development. Each flag is served in the next frame.</summary>
-public sealed class IKTest : Behaviour
+public class IKTest : Behaviour
 {
     public bool setConfig;
     public IKSolverLookAtScriptObject? config;

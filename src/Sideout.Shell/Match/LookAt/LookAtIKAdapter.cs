@@ -6,7 +6,7 @@ namespace NativeApp;
 /// Makes a player's head and spine follow a target. Add it to the model's root while that is active, best before the first
 /// animation has posed it: the bones are taken to be facing forwards at that moment.
 /// </summary>
-public sealed class LookAtIKAdapter : Behaviour
+public class LookAtIKAdapter : Behaviour
 {
     private readonly Dictionary<string, Transform> children = [];
     private IKSolverLookAtScriptObject? followConfig;

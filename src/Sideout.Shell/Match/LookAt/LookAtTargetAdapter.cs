@@ -4,7 +4,7 @@ namespace NativeApp;
 /// Leads the point that a head looks at after the real target, for as long as that is in a cone in front of the model.
 /// Outside it the point stays where it was, and the weight fades.
 /// </summary>
-public sealed class LookAtTargetAdapter : Behaviour
+public class LookAtTargetAdapter : Behaviour
 {
     private const string HeadPath =
         "Dummy001/Bip001/Bip001 Pelvis/Bip001 Spine/Bip001 Spine1/Bip001 Spine2/Bip001 Neck/Bip001 Head";

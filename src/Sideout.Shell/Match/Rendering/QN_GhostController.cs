@@ -86,7 +86,8 @@ public class QN_GhostController : Behaviour
 
         for (int slot = 0; slot < skinnedMesh.Length; slot++)
         {
-            QNGhostControllerItem ghost = TakeSpare(slot, template) ?? new QNGhostControllerItem(new Mesh(), new Material(template));
+            QNGhostControllerItem ghost = TakeSpare(slot, template)
+                ?? new QNGhostControllerItem { Mesh = new Mesh(), Mat = new Material(template) };
             skinnedMesh[slot].BakePose(ghost.Mesh);
             (ghost.Slot, ghost.position, ghost.rotation) = (slot, Transform.Position, Transform.Rotation);
             ghostList.Add(ghost);
@@ -176,10 +177,10 @@ public class QN_GhostController : Behaviour
 }
 
 /// <summary>One afterimage. It owns its mesh and its material.</summary>
-public class QNGhostControllerItem(Mesh mesh, Material mat)
+public class QNGhostControllerItem
 {
-    public Mesh Mesh = mesh;
-    public Material Mat = mat;
+    public required Mesh Mesh;
+    public required Material Mat;
     public Vector3 position;
     public Quaternion rotation = Quaternion.Identity;
     public float Age;

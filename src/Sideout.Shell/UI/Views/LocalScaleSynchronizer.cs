@@ -1,7 +1,7 @@
 namespace NativeApp;
 
 /// <summary>Keeps its object at the local scale of another, for as long as that one lives.</summary>
-public sealed class LocalScaleSynchronizer : Behaviour
+public class LocalScaleSynchronizer : Behaviour
 {
     public Transform? target;
 

@@ -1,7 +1,7 @@
 namespace NativeApp;
 
 /// <summary>Keeps its object active exactly while another is, wherever in the tree the two are.</summary>
-public sealed class LocalVisibleSynchronizer : Behaviour
+public class LocalVisibleSynchronizer : Behaviour
 {
     public Transform? target;
 
@@ -32,7 +32,7 @@ public sealed class LocalVisibleSynchronizer : Behaviour
 }
 
 /// <summary>Says when its object becomes active or inactive. An inactive follower has no frames in which to look for itself.</summary>
-public sealed class LocalVisibleSynchronizerTarget : Behaviour
+public class LocalVisibleSynchronizerTarget : Behaviour
 {
     public Action<bool>? visibleFunc;
 

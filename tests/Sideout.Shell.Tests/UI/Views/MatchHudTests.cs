@@ -64,7 +64,9 @@ public class MatchHudTests
         using var app = new TestApp();
         var view = app.Instantiate("""
             { "components": { "MoraleChangeTextShow": { "duration": 1, "moveY": 40 } }, "children": [
-              { "name": "LeftChangeCell", "active": false, "children": [{ "name": "P_MoraleLeftChangeText", "rect": {}, "components": { "Label": {}, "UITextItem": {} } }] },
+              { "name": "LeftChangeCell", "active": false, "children": [
+                { "name": "Shadow", "rect": {}, "children": [{ "name": "P_MoraleLeftChangeText", "rect": {}, "components": { "Label": {}, "UITextItem": {} } }] },
+                { "name": "P_MoraleLeftChangeText", "rect": {}, "components": { "Label": {}, "UITextItem": {} } }] },
               { "name": "RightChangeCell", "active": false, "children": [{ "name": "P_MoraleRightChangeText", "rect": {}, "components": { "Label": {}, "UITextItem": {} } }] }] }
             """, TestCanvas.Create().Transform).Get<MoraleChangeTextShow>()!;
 
@@ -73,7 +75,10 @@ public class MatchHudTests
         app.StepFor(0.5f);
 
         var shown = view.Owner.GetAllInChildren<Label>().Select(label => (label.Transform.Parent!.Owner.Name, label.Owner.Name, label.Text));
-        Assert.Equal([("LeftChangeCell", "P_MoraleLeftChangeText", "+3"), ("RightChangeCell", "P_MoraleRightChangeText", "-2")], shown);
+        // The text is the cell's own child; a namesake deeper down is left alone.
+        Assert.Equal(
+            [("Shadow", "P_MoraleLeftChangeText", ""), ("LeftChangeCell", "P_MoraleLeftChangeText", "+3"), ("RightChangeCell", "P_MoraleRightChangeText", "-2")],
+            shown);
         Assert.All(view.Transform.Children[2..].ToArray(), copy => Assert.Equal(30, copy.LocalPosition.Y, 0.5f));
 
         app.StepFor(0.6f);

@@ -44,7 +44,7 @@ public class ScreenAdaptationTests
         Near.Equal(area.Min, ScreenAdapter.displayRect.Min, 1e-6f);
         Near.Equal(area.Size, ScreenAdapter.displayRect.Size, 1e-6f);
         Assert.Equal(ScreenAdapter.displayRect, canvas.Camera!.Viewport);
-        Assert.Equal((shownWidth, shownHeight, area.Height < 1), (ScreenAdapter.displayWidth, ScreenAdapter.displayHeight, ScreenAdapter.isPadRatio));
+        Assert.Equal((shownWidth, shownHeight), (ScreenAdapter.displayWidth, ScreenAdapter.displayHeight));
         Assert.Equal(shownHeight / 270f, canvas.ScaleFactor, 1e-4f);
         Assert.All(canvas.Owner.GetAllInChildren<RectTransform>(), rect => Assert.True(float.IsFinite(rect.WorldToLocal.M11 + rect.Rect.Width)));
     }

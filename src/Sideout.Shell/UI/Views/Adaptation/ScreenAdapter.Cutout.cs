@@ -2,7 +2,7 @@ using Sideout.Engine.Rendering;
 
 namespace NativeApp;
 
-public sealed partial class ScreenAdapter
+public partial class ScreenAdapter
 {
     /// <summary>How far a notch reaches in from the left or right edge of the whole screen, whichever is more, in pixels.</summary>
     public static int GetScreenCutoutX()

@@ -2,7 +2,7 @@ using Sideout.Engine.Rendering;
 
 namespace NativeApp;
 
-public sealed partial class ScreenAdapter
+public partial class ScreenAdapter
 {
     private const float kLogBase = 2;
     private const int defaultCutoutX = 70;
@@ -31,8 +31,8 @@ public sealed partial class ScreenAdapter
     /// <summary>Whether a wide screen that reports no cutout is taken to have one of 70 pixels all the same.</summary>
     public static bool enableDefaultCutoutX { get => Values.Value.EnableDefaultCutoutX; set => Values.Value.EnableDefaultCutoutX = value; }
 
-    /// <summary>True while the display area has bars above and below.</summary>
-    public static bool isPadRatio { get => Values.Value.IsPadRatio; private set => Values.Value.IsPadRatio = value; }
+    // True while the display area has bars above and below.
+    private static bool isPadRatio { get => Values.Value.IsPadRatio; set => Values.Value.IsPadRatio = value; }
 
     // Shared by every adapter, so all canvases keep the factor that the last computation gave.
     private static float m_PrevScaleFactor { get => Values.Value.PrevScaleFactor; set => Values.Value.PrevScaleFactor = value; }

@@ -9,7 +9,7 @@ namespace NativeApp;
 /// class-wide, for the game and the cut-scene adapters to read; the game hears of a change of size through "QNCamera"
 /// "ResetCameraRect" and of the cutout through the hot-update bridge.
 /// </summary>
-public sealed partial class ScreenAdapter : Behaviour
+public partial class ScreenAdapter : Behaviour
 {
     private const string CameraClass = "QNCamera";
     private const string ResetCameraRectMethod = "ResetCameraRect";

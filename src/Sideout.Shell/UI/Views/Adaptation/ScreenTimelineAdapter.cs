@@ -6,7 +6,7 @@ namespace NativeApp;
 /// Fits a cut-scene to the display area once, when it is made: the picture of its video, or else the viewports of its own
 /// cameras. Later changes of size do not reach it.
 /// </summary>
-public sealed class ScreenTimelineAdapter : Behaviour
+public class ScreenTimelineAdapter : Behaviour
 {
     protected override void OnCreate()
     {

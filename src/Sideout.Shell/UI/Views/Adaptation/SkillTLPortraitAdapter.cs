@@ -6,7 +6,7 @@ namespace NativeApp;
 /// Keeps a skill cut-scene's portrait at the edge of what is seen: the cut-scene is laid out 2440 units wide, and a narrower
 /// display area shows less of it at the sides.
 /// </summary>
-public sealed class SkillTLPortraitAdapter : RectBehaviour
+public class SkillTLPortraitAdapter : RectBehaviour
 {
     private const float PortraitDesignWidth = 2440;
     private const float PortraitDesignHeight = 1080;

@@ -3,7 +3,7 @@ using Sideout.Engine.Animation;
 namespace NativeApp;
 
 /// <summary>Holds a book on the first frame of its clip each time its object is shown again.</summary>
-public sealed class GachaBookReset : Behaviour
+public class GachaBookReset : Behaviour
 {
     public KeyframeAnimator? animator;
     public KeyframeClip? clip;

@@ -3,7 +3,7 @@ using Sideout.Engine.Rendering;
 
 namespace NativeApp;
 
-public sealed partial class GachaScene
+public partial class GachaScene
 {
     /// <summary>The share of the screen's width that a drag must cross to the left to open the book all the way.</summary>
     public float dragProportion = 0.4f;

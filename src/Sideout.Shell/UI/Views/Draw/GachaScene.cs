@@ -9,7 +9,7 @@ namespace NativeApp;
 /// show the rarity. The game runs the ceremony through these operations, on the main thread; those that play return at once
 /// and call back later, and a step that fails, for an index outside its list too, is logged and calls nobody.
 /// </summary>
-public sealed partial class GachaScene : Behaviour
+public partial class GachaScene : Behaviour
 {
     private const int GoldRare = 4;
     private const int RedRare = 5;

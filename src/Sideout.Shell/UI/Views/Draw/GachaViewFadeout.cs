@@ -6,7 +6,7 @@ namespace NativeApp;
 /// Fades a view out while it grows, and reports early, after <see cref="transition"/> of the way, so that the next view can
 /// come in while this one is still fading.
 /// </summary>
-public sealed class GachaViewFadeout : Behaviour
+public class GachaViewFadeout : Behaviour
 {
     /// <summary>The view's group; its transform is the one that grows.</summary>
     public CanvasGroup? canvasGroup;

@@ -2,10 +2,10 @@ using System.Collections;
 
 namespace NativeApp;
 
-public sealed partial class GameGachaVideoMono
+public partial class GameGachaVideoMono
 {
     /// <summary>A flag to wait on a frame at a time: it keeps advancing until it has been finished.</summary>
-    public sealed class AsyncVideoOperation<T> : IEnumerator
+    public class AsyncVideoOperation<T> : IEnumerator
     {
         public bool isDone;
 

@@ -10,7 +10,7 @@ namespace NativeApp;
 /// The draw screens' video view: a promotional video played once with a skip button that unlocks after a countdown, or
 /// looped. A slider under the picture follows the playback and seeks where the player lets go of it. Main thread only.
 /// </summary>
-public sealed partial class GameGachaVideoMono : Behaviour
+public partial class GameGachaVideoMono : Behaviour
 {
     private const string SkipCaption = "LanguageText";
     private const float DesignWidth = 1920;

@@ -39,7 +39,7 @@ public class MoraleChangeTextShow : Behaviour
         SceneObject shown = cell.Clone(Transform);
         shown.Active = true;
         string textName = isHost ? "P_MoraleLeftChangeText" : "P_MoraleRightChangeText";
-        if (Array.Find(shown.GetAllInChildren<UITextItem>(includeInactive: true), item => item.Owner.Name == textName) is { } label)
+        if (shown.Transform.Find(textName)?.Owner.Get<UITextItem>() is { } label)
         {
             label.Content = text;
         }
