@@ -65,7 +65,7 @@ public static partial class TCPServer
     {
         var packet = new Packet(frame);
         bool compressed = (packet.Flags & (byte)PacketFlag.Compress) != 0;
-        byte[] checkedBody = frame[TCPServerDef.Message.BCCFieldIdx..];
+        byte[] checkedBody = frame.AsSpan(TCPServerDef.Message.BCCFieldIdx, packet.DataSize + 1).ToArray();
         byte[] body = NetworkUtils.DecryptData(server.Seeds, checkedBody, compressed, removePrefix: true);
 
         // The heartbeat looks first, because the merge may take a reply the moment it is listed.

@@ -11,9 +11,10 @@ public struct HttpServerComponent : IComponent
 }
 
 /// <summary>Starts every request that waits at a login or payment server. None waits for another.</summary>
-public class HttpServerSystem : SystemBase
+/// <param name="servers">The group of <see cref="HttpServerComponent"/>.</param>
+public class HttpServerSystem(IGroup servers) : SystemBase
 {
-    private readonly IGroup _servers = Context.Instance.GetGroup(HttpServerComponent.COMPONENT_TYPE);
+    private readonly IGroup _servers = servers;
     private readonly List<NetworkData> _waiting = [];
 
     public override void Update()

@@ -8,10 +8,11 @@ namespace NativeApp;
 /// </summary>
 public class TimeoutAsyncOperation(Task asyncOpr, int timeoutMS) : IEnumerator
 {
-    private readonly int _TimeoutMS = timeoutMS;
+    // The app's clock, in UTC: a local time that moves with daylight saving would cut a wait short or stretch it by an hour.
     private DateTimeOffset _BeginTime = Clock.UtcNow;
+    private readonly int _TimeoutMS = timeoutMS;
 
-    public Task AsyncOperation { get; } = asyncOpr;
+    public readonly Task AsyncOperation = asyncOpr;
 
     public bool IsTimeout { get; private set; }
 

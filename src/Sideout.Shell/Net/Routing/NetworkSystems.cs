@@ -5,7 +5,7 @@ public class NetworkSystems : Systems
     public NetworkSystems()
     {
         Add(new NetworkInitializeSytem());
-        Add(new HttpServerSystem());
+        Add(new HttpServerSystem(Context.Instance.GetGroup(HttpServerComponent.COMPONENT_TYPE)));
         Add(new MergeNetworkMessageSystem());
     }
 }

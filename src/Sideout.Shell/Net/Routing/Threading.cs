@@ -3,7 +3,11 @@ namespace NativeApp;
 public static class ThreadUtility
 {
     /// <summary>Starts a thread. An error that escapes the action is logged and ends that thread, not the process.</summary>
-    public static Thread StartThreadWithParams<T>(T p, Action<T> action, bool isBackground)
+    public static Thread StartThreadWithParams(object p, Action<object> action, bool isBackground) =>
+        StartThreadWithParams<object>(p, action, isBackground);
+
+    /// <inheritdoc cref="StartThreadWithParams(object, Action{object}, bool)"/>
+    internal static Thread StartThreadWithParams<T>(T p, Action<T> action, bool isBackground)
     {
         var thread = new Thread(() => Log.Guard(() => action(p))) { IsBackground = isBackground, Name = action.Method.Name };
         thread.Start();

@@ -37,47 +37,60 @@ public abstract class WaitableCollection<T>
     protected abstract void OnAdd(T item);
 
     protected abstract void OnClear();
+
+    private protected TItem? TryTake<TItem>(int lockTimeoutMs, Func<TItem?> dequeue)
+        where TItem : class
+    {
+        using var held = TimedLock.TryEnter(lockObj, lockTimeoutMs);
+        return held.IsTaken ? dequeue() : null;
+    }
 }
 
-/// <summary>First in, first out.</summary>
-public abstract class WaitableQueue<T> : WaitableCollection<T>
-    where T : class
+/// <summary>Requests, first in, first out. Its consumer resets the event.</summary>
+public class NetworkQueue : WaitableCollection<NetworkData>
 {
-    private readonly Queue<T> caches = new();
+    private readonly Queue<NetworkData> caches = new();
 
-    public override IEnumerator<T> Cache => caches.GetEnumerator();
+    public override IEnumerator<NetworkData> Cache => caches.GetEnumerator();
 
     public override int Count => caches.Count;
 
-    /// <summary>The oldest item, or null. Call it under the lock.</summary>
-    public virtual T? Dequeue() => caches.TryDequeue(out var item) ? item : null;
+    /// <summary>The oldest request, or null. Call it under the lock.</summary>
+    public NetworkData? Dequeue() => caches.TryDequeue(out var item) ? item : null;
 
-    /// <summary>The oldest item; null when there is none, or when the lock stays busy for that long.</summary>
-    internal T? TryTake(int lockTimeoutMs)
-    {
-        using var held = TimedLock.TryEnter(lockObj, lockTimeoutMs);
-        return held.IsTaken ? Dequeue() : null;
-    }
+    /// <summary>The oldest request; null when there is none, or when the lock stays busy for that long.</summary>
+    internal NetworkData? TryTake(int lockTimeoutMs) => TryTake(lockTimeoutMs, Dequeue);
 
-    protected override void OnAdd(T item) => caches.Enqueue(item);
+    protected override void OnAdd(NetworkData item) => caches.Enqueue(item);
 
     protected override void OnClear() => caches.Clear();
 }
 
-/// <summary>Its consumer resets the event.</summary>
-public class NetworkQueue : WaitableQueue<NetworkData>;
-
-/// <summary>Taking the last array resets the event, which is thus set just while arrays are waiting.</summary>
-public class WaitableBytesQueue : WaitableQueue<byte[]>
+/// <summary>Frames, first in, first out. Taking the last one resets the event, which is thus set just while frames wait.</summary>
+public class WaitableBytesQueue : WaitableCollection<byte[]>
 {
-    public override byte[]? Dequeue()
+    private readonly Queue<byte[]> caches = new();
+
+    public override IEnumerator<byte[]> Cache => caches.GetEnumerator();
+
+    public override int Count => caches.Count;
+
+    /// <summary>The oldest array, or null. Call it under the lock.</summary>
+    public byte[]? Dequeue()
     {
-        byte[]? oldest = base.Dequeue();
-        if (Count == 0)
+        byte[]? oldest = caches.TryDequeue(out var item) ? item : null;
+        if (caches.Count == 0)
         {
             waitHandle.Reset();
         }
 
         return oldest;
     }
+
+    /// <inheritdoc cref="NetworkQueue.TryTake"/>
+    internal byte[]? TryTake(int lockTimeoutMs) => TryTake(lockTimeoutMs, Dequeue);
+
+    protected override void OnAdd(byte[] item) => caches.Enqueue(item);
+
+    protected override void OnClear() => caches.Clear();
 }

@@ -71,18 +71,20 @@ public static partial class TCPServiceLogic
         return missing.IsEmpty;
     }
 
-    /// <summary>The buffer grows by one step for a frame and no more, which bounds what a bad length can make it take.</summary>
+    /// <summary>
+    /// The buffer grows by one step for a frame and no more, which bounds what a bad length can make it take; a length
+    /// that still does not fit, or a negative one, cannot be received.
+    /// </summary>
     private static void CheckBufferSize(TCPMessageBufferComponent frame)
     {
-        int room = frame.buffer.Length - HeadSize;
-        if (frame.DataSize < 0 || frame.DataSize - DefaultReceiveBufferSize > room)
-        {
-            throw new InvalidDataException($"A frame announces a body of {frame.DataSize} bytes, which cannot be received.");
-        }
-
-        if (frame.DataSize > room)
+        if (frame.DataSize > frame.buffer.Length - HeadSize)
         {
             Array.Resize(ref frame.buffer, frame.buffer.Length + DefaultReceiveBufferSize);
+        }
+
+        if (frame.DataSize < 0 || frame.DataSize > frame.buffer.Length - HeadSize)
+        {
+            throw new InvalidDataException($"A frame announces a body of {frame.DataSize} bytes, which cannot be received.");
         }
     }
 

@@ -14,8 +14,8 @@ public sealed partial class HardwareProfiler
     private const float OuterRadius = 15;
     private const float Height = 20;
 
-    private readonly int threadBlockSize = 128;
     private ComputeShader? computeShader;
+    private readonly int threadBlockSize = 128;
     private int blockPerGrid;
     private GpuBuffer<Particle>? particleBuffer;
 

@@ -94,7 +94,7 @@ public sealed class RoutingTests
         using var app = new EntityStackApp();
         NetworkUtils.CreateHTTPServer("http://127.0.0.1/", EServer.Login, ENetMessageCategory.Auth);
         app.Connect();
-        ISystem[] systems = [new HttpServerSystem(), new MergeNetworkMessageSystem(), new NetworkMessageBroadcastSystem()];
+        ISystem[] systems = [new HttpServerSystem(Context.Instance.GetGroup(HttpServerComponent.COMPONENT_TYPE)), new MergeNetworkMessageSystem(), new NetworkMessageBroadcastSystem()];
 
         Assert.Equal(0, Allocations.Measure(() => Array.ForEach(systems, static system =>
         {

@@ -145,8 +145,8 @@ public partial class NetworkConnection
     }
 
     private static void ApplyEncryption(byte[] key, byte[] buffer, int startIndex, int length) =>
-        BodyCipher.Encipher(key, buffer.AsSpan(startIndex, length));
+        BodyCipher.Encipher(key, BodyCipher.Range(buffer, startIndex, length));
 
     private static void ApplyDecryption(byte[] key, byte[] buffer, int startIndex, int length) =>
-        BodyCipher.Decipher(key, buffer.AsSpan(startIndex, length));
+        BodyCipher.Decipher(key, BodyCipher.Range(buffer, startIndex, length));
 }

@@ -142,7 +142,7 @@ public partial class NetworkConnection
         Log("[分发事件]尝试重连6");
         try
         {
-            if (!IsReconnecting)
+            if (!IsConnected && !IsReconnecting)
             {
                 Log("检测到异常断开，自动启动重连");
                 int partings = _partings;

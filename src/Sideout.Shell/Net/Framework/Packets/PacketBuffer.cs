@@ -54,7 +54,7 @@ public class PacketBuffer
             throw new InvalidOperationException("数据包尚未完整");
         }
 
-        var message = PacketResolver.ResolvePacket(_buffer, 0, Count, decryptFunc, decompressFunc);
+        var message = PacketResolver.ResolvePacket(_buffer[..Count], 0, Count, decryptFunc, decompressFunc);
         Clear();
         return message;
     }

@@ -127,6 +127,8 @@ public class NetworkConfigManager : Behaviour
         _lastValidateTime = FrameTime.RealTime;
         if (!_applyPending)
         {
+            // Made now, on the main thread, for the apply that follows.
+            _ = NetworkManager.Instance;
             ApplyAfterDelay().Forget();
         }
     }
