@@ -1,5 +1,4 @@
 using NativeApp;
-using Sideout.Engine.UI;
 
 namespace UI.BattlePass;
 
