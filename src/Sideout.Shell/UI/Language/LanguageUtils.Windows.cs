@@ -18,6 +18,7 @@ public static partial class LanguageUtils
             {
                 case UILanguageTextItem item:
                     item.Text?.Text = ToLanguageString(item.LanguageId, item.Parameters);
+                    item.LanguageId = item.LanguageId;
                     break;
                 case UILanguageImageItem item when loader is not null:
                     await item.LoadOwnSprite(loader);

@@ -69,6 +69,23 @@ public class BookTests
         Assert.Equal(0, book.Flips);
     }
 
+    [Fact]
+    public void ATurnThatIsCutShortByAnotherStillLandsItsPage()
+    {
+        using var app = new DrawingApp();
+        BookRig book = BookRig.Create();
+        app.Press(Centre + new Vector2(65, -35));
+        app.MoveTo(Centre + new Vector2(-20, -10));
+        app.StepFor(1);
+        app.Release();
+        app.Step();
+
+        book.Book.TweenTo(book.Book.EndBottomLeft, 0.15f, null);
+        Assert.Equal(1, book.Flips);
+        app.StepFor(0.5f);
+        Assert.Equal(1, book.Flips);
+    }
+
     /// <summary>Counts the pixels whose colour is not the one expected, leaving out those within a pixel and a half of an edge.</summary>
     private static int Mismatches(Picture picture, Fold fold, out int leaf, out int beneath)
     {
@@ -165,6 +182,8 @@ public class BookTests
     {
         public int Flips;
 
+        public UIPlayerBook Book { get; private set; } = null!;
+
         public static BookRig Create()
         {
             var rig = new BookRig();
@@ -182,6 +201,7 @@ public class BookTests
             (book.LeftUp, book.RightUp) = (leftUp, rightUp);
             (book.Shadow, book.ShadowLTR) = (Shadow(panel), Shadow(panel));
             book.OnFlip.Add(() => rig.Flips++);
+            rig.Book = book;
             Corner(panel, HalfWidth * 2 - 30, () => book.ChangePage(false), book.OnMouseDragRightPage, book);
             Corner(panel, 0, () => book.ChangePage(true), book.OnMouseDragLeftPage, book);
             return rig;

@@ -11,10 +11,8 @@ namespace NativeApp;
 /// </summary>
 public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
 {
-    private const char Space = ' ';
+    private const string Space = " ";
     private const string Pattern = @"([a-zA-Z]{2})\s([a-zA-Z]{2})";
-
-    private static readonly AppLocal<TextLayout> Measuring = new(() => new TextLayout());
 
     /// <summary>
     /// Whether a record's text that is too long for the rect is shortened, or rolls if the parent is a marquee.
@@ -129,6 +127,8 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
             return;
         }
 
+        text.m_Optimize = isOptimizeText;
+
         if (isReplaceSpace)
         {
             text.MeshDirtied += ReplaceSpaces;
@@ -169,7 +169,7 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
         label.HorizontalOverflow = HorizontalOverflow.Wrap;
         label.VerticalOverflow = VerticalOverflow.Truncate;
 
-        TextLayout layout = Measuring.Value;
+        var layout = new TextLayout();
         layout.Populate(whole, settings);
         if (layout.VisibleCount < 1)
         {
@@ -184,12 +184,16 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
         return true;
     }
 
-    // Setting the text comes back here once. That pass changes nothing, since the pattern takes a no-break space for white space.
+    // Setting the text comes back here once; that pass finds only no-break spaces between the letters, and changes nothing.
     private void ReplaceSpaces()
     {
         if (text is not null && text.Text.Contains(Space))
         {
-            text.Text = SpaceBetweenWords().Replace(text.Text, "$1\u00A0$2");
+            string replaced = SpaceBetweenWords().Replace(text.Text, "$1\u00A0$2");
+            if (replaced != text.Text)
+            {
+                text.Text = replaced;
+            }
         }
     }
 }

@@ -25,7 +25,7 @@ public class UIHyperlinkTextButtonItem : UILanguageTextItem, IInteractableUIItem
     protected override void OnCreate()
     {
         base.OnCreate();
-        hyperlinkText?.RegisterClickCallback(OnLinkClicked);
+        hyperlinkText?.clickCallback = OnLinkClicked;
     }
 
     private void OnLinkClicked(string url, string inner) =>

@@ -1,10 +1,9 @@
 using NativeApp;
-using Sideout.Engine.UI;
 
 namespace UI.BattlePass;
 
 /// <summary>A cell of a <see cref="BattlePassScrollView"/>. It is filled by index only; the track sets its index.</summary>
-public class BattlePassScrollCell : RectBehaviour, IUIScrollCell<IUIItemData>
+public class BattlePassScrollCell : Behaviour, IUIScrollCell<IUIItemData>
 {
     private Action<int>? OnUpdateContentCallback_Index;
 

@@ -132,7 +132,7 @@ public partial class UIPlayerBook : UIItemBase<UIPageData>
     /// <summary>Moves the corner towards a point in even steps. The last step is left to <paramref name="onFinish"/>.</summary>
     public void TweenTo(Vector3 to, float duration, Action? onFinish)
     {
-        _turn?.Stop();
+        FinishRunningTurn();
         _afterTurn = onFinish;
         _turn = StartRoutine(StepTowards(to, (int)(duration / StepSeconds), onFinish));
     }
@@ -190,17 +190,23 @@ public partial class UIPlayerBook : UIItemBase<UIPageData>
 
     private void BeginTurn(FlipMode direction, Vector3 point)
     {
-        // A quick hand takes the next page before the last has landed. Both turns would move the same two objects.
-        if (_turn is { IsRunning: true })
-        {
-            _turn.Stop();
-            FinishPaging(_afterTurn);
-        }
-
+        FinishRunningTurn();
         mode = direction;
         pageDragging = true;
         LiftPage();
         Pose(direction, point);
+    }
+
+    // A quick hand takes the next page before the last has landed. Both turns would move the same two objects, so the one
+    // under way ends where it is, and what it was to do at its end is done now: a turn's flip is never lost.
+    private void FinishRunningTurn()
+    {
+        if (_turn is { IsRunning: true })
+        {
+            _turn.Stop();
+            _turn = null;
+            FinishPaging(_afterTurn);
+        }
     }
 
     private IEnumerator StepTowards(Vector3 to, int steps, Action? onFinish)

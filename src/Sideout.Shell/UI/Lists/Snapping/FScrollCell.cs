@@ -8,6 +8,9 @@ public class FScrollCell : RecycledCell<IUIItemData?>, IUIScrollCell<IUIItemData
     public Action<IUIItemData?>? OnUpdateContentCallback;
     public Action<int>? OnUpdateContentCallback_Index;
 
+    /// <summary>The index that the cell shows now, as the list set it.</summary>
+    public new virtual int Index => base.Index;
+
     public virtual void AddUpdateContentListener(Action<IUIItemData?>? callback) => OnUpdateContentCallback = callback;
 
     public virtual void AddUpdateContentListener(Action<int>? callback) => OnUpdateContentCallback_Index = callback;
@@ -19,6 +22,3 @@ public class FScrollCell : RecycledCell<IUIItemData?>, IUIScrollCell<IUIItemData
 
     public override void UpdateContent(int index) => OnUpdateContentCallback_Index?.Invoke(index);
 }
-
-/// <summary>A cell of an <see cref="FGridView"/>; it behaves as a list's cell does.</summary>
-public class FGridCell : FScrollCell;

@@ -7,8 +7,6 @@ namespace NativeApp;
 /// </summary>
 public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInteractableUIItem
 {
-    private static readonly UIListItemData Hidden = new() { visible = false };
-
     /// <summary>What further cells are copied from. Unless one is given, a copy of the first cell as it was created.</summary>
     public SceneObject? cellTemplate;
 
@@ -136,7 +134,7 @@ public class UIStaticList : UIItemBase<UIListViewData>, IUIListContainer, IInter
 
         for (int i = entries.Count; i < cells.Count; i++)
         {
-            cells[i].SetViewData(Hidden);
+            cells[i].SetViewData(new UIListItemData { visible = false });
         }
 
         cellTemplate?.Active = false;

@@ -29,6 +29,9 @@ public static partial class RichTextHelper
         return false;
     }
 
+    /// <summary>Gives the matches back as they are.</summary>
+    public static Match[] RetrenchMatchs(Match[] matchs) => matchs;
+
     [GeneratedRegex(Pattern)]
     private static partial Regex Tag();
 }

@@ -2,7 +2,7 @@ namespace Tovu;
 
 public static class StringUtility
 {
-    private static readonly AppLocal<TextDisplayOptimizer> Shared = new(() => new TextDisplayOptimizer());
+    private static readonly AppLocal<TextDisplayOptimizer> Shared = new(() => new TextDisplayOptimizer(null));
 
     /// <summary>The optimiser that all texts share; it starts with the default punctuation.</summary>
     public static TextDisplayOptimizer TextDisplayOptimizer => Shared.Value;

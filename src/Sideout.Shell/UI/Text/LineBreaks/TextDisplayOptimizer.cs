@@ -9,7 +9,7 @@ namespace Tovu;
 /// split. <see cref="OptimizeText"/> fits <see cref="CustomText.textOptimizer"/>. Main thread only.
 /// </summary>
 /// <param name="punctuations">The characters that may not begin a line; null for the usual nine.</param>
-public class TextDisplayOptimizer(char[]? punctuations = null)
+public class TextDisplayOptimizer(char[]? punctuations)
 {
     public const int MaxOptimizeTimes = 10;
     public const char LineBreakFlag = '\n';
@@ -22,7 +22,6 @@ public class TextDisplayOptimizer(char[]? punctuations = null)
     // The full-width comma is not among them, and existing texts are laid out with that in mind.
     private const string DefaultPunctuations = "\u3001\u3002\uFF1F?!\uFF01,>;";
 
-    private readonly TextLayout _layout = new();
     private HashSet<char> _punctuationSet = [.. punctuations ?? DefaultPunctuations.ToCharArray()];
 
     /// <summary>Replaces the set. Null changes nothing; an empty array turns the optimiser off.</summary>
@@ -75,10 +74,11 @@ public class TextDisplayOptimizer(char[]? punctuations = null)
     /// <param name="lastLineChecked">The line that was mended, or -1.</param>
     private string GetOptimizedText(InputData data, in TextSettings settings, int startLine, out int lastLineChecked)
     {
-        _layout.Populate(data.input, settings);
-        for (lastLineChecked = startLine + 1; lastLineChecked < _layout.Lines.Count; lastLineChecked++)
+        var layout = new TextLayout();
+        layout.Populate(data.input, settings);
+        for (lastLineChecked = startLine + 1; lastLineChecked < layout.Lines.Count; lastLineChecked++)
         {
-            int position = FindBetterBreak(data, _layout.Lines[lastLineChecked].Start);
+            int position = FindBetterBreak(data, layout.Lines[lastLineChecked].Start);
             if (position >= 0)
             {
                 return data.input.Insert(position, LineBreakFlag.ToString());
