@@ -80,6 +80,24 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AButtonsRecordCarriesTheMaterialThatItsGrayValueChose()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        var button = window.Item<UIButtonItem>("Press");
+        Image image = Assert.IsType<Image>(button.Image);
+        var gray = new UIButtonData { isGray = new ValidBool { value = true } };
+        var own = new UIButtonData { material = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray"))) };
+
+        // Directly: a window's binding hands its records back to the pool, which empties them.
+        button.SetValue(gray);
+        Assert.Equal((UIWindow.GrayMat, UIWindow.GrayMat), (gray.material, image.Material));
+        button.SetValue(own);
+        Assert.Equal((null, null), (own.material, image.Material));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
