@@ -98,6 +98,47 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
         Assert.Equal((null, null), (own.material, image.Material));
     }
 
+    [Fact]
+    public void AnImagesRecordCarriesTheMaterialThatAValidGrayValueChose()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        var photo = window.Item<UIImageItem>("Photo");
+        var mine = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        var gray = new UIImageData { isGray = true, material = mine };
+        var plain = new UIImageData { isGray = false, material = mine };
+        var own = new UIImageData { isGray = new ValidBool { value = true }, material = mine };
+
+        photo.SetValue(gray);
+        photo.SetValue(plain);
+        photo.SetValue(own);
+
+        Assert.Equal((UIWindow.GrayMat, null, mine), (gray.material, plain.material, own.material));
+        Assert.Same(mine, photo.Image?.Material);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheFirstSpriteByNameBringsTheImageBackToItsOwnAlpha(bool held)
+    {
+        using var app = content.Launch();
+        UIWindow window = ItemContent.Open(app, Items);
+        var photo = window.Item<UIImageItem>("Photo");
+        if (held)
+        {
+            photo.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
+            app.FinishLoading();
+        }
+
+        photo.SetAlpha(0.3f);
+        window.Bind("Photo", new UIImageData { spriteName = "a.png" });
+        app.FinishLoading();
+
+        Assert.Equal(("a", 1f), (photo.Image?.Sprite?.Name, photo.Image?.Color.A));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
