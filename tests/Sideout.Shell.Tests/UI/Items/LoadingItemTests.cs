@@ -119,44 +119,27 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFirstSpriteByNameBringsTheImageBackToItsOwnAlpha(bool held)
+    [InlineData("Photo", false)]
+    [InlineData("Photo", true)]
+    [InlineData("Press", false)]
+    [InlineData("Press", true)]
+    public void TheFirstSpriteByNameBringsThePictureBackToItsOwnAlpha(string name, bool held)
     {
         using var app = content.Launch();
         UIWindow window = ItemContent.Open(app, Items);
-        var photo = window.Item<UIImageItem>("Photo");
+        ILoadAsset item = name == "Photo" ? window.Item<UIImageItem>(name) : window.Item<UIButtonItem>(name);
+        IUIItemData record = name == "Photo" ? new UIImageData { spriteName = "a.png" } : new UIButtonData { spriteName = "a.png" };
+        Image image = Assert.IsType<Image>(((Component)item).Owner.Get<Image>());
         if (held)
         {
-            photo.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
+            item.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
             app.FinishLoading();
         }
 
-        photo.SetAlpha(0.3f);
-        window.Bind("Photo", new UIImageData { spriteName = "a.png" });
+        image.Color = image.Color with { A = 0.3f };
+        window.Bind(name, record);
         app.FinishLoading();
 
-        Assert.Equal(("a", 1f), (photo.Image?.Sprite?.Name, photo.Image?.Color.A));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFirstSpriteByNameBringsTheButtonBackToItsOwnAlpha(bool held)
-    {
-        using var app = content.Launch();
-        UIWindow window = ItemContent.Open(app, Items);
-        var button = window.Item<UIButtonItem>("Press");
-        if (held)
-        {
-            button.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
-            app.FinishLoading();
-        }
-
-        button.SetAlpha(0.3f);
-        window.Bind("Press", new UIButtonData { spriteName = "a.png" });
-        app.FinishLoading();
-
-        Assert.Equal(("a", 1f), (button.Image?.Sprite?.Name, button.Image?.Color.A));
+        Assert.Equal(("a", 1f), (image.Sprite?.Name, image.Color.A));
     }
 }
