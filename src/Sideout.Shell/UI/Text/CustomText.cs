@@ -191,7 +191,14 @@ public partial class CustomText : Label
         VisibleLines = CachedLayout.Lines.Count;
         if (m_Virtical)
         {
-            ArrangeVertically(mesh);
+            // A text that cannot be set in columns is still drawn, as far as the columns went.
+            try
+            {
+                ArrangeVertically(mesh);
+            }
+            catch (Exception)
+            {
+            }
         }
     }
 

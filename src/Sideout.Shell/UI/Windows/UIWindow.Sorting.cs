@@ -6,15 +6,6 @@ namespace NativeApp;
 // A template orders its layers from 0. Opening the window moves them all above the order that it is given.
 public partial class UIWindow
 {
-    /// <summary>The extra vertex channels of a window's canvases: all five.</summary>
-    public static readonly int shaderChannels = 31;
-
-    /// <summary>The orders that one window may use; the base orders of windows are multiples of it.</summary>
-    public readonly int InnerMaxOrder = 50;
-
-    /// <summary>The order last given to <see cref="ResetSortingOrder"/>.</summary>
-    public int BaseOrder;
-
     /// <summary>
     /// Puts the window at an order, on a canvas of its own, and its inner canvases and sorting groups above that.
     /// </summary>

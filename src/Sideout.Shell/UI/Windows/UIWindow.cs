@@ -14,12 +14,24 @@ public partial class UIWindow : UIItemContainer, IInteractableUIItem
 
     /// <summary>The name of the clip whose start, end and readiness for input are raised as events.</summary>
     public string? openingAnimationClip;
+    private UIAnimatorWrapper[] animatorWrappers = [];
     public string windowTemplateName = "";
     public CanvasGroup? canvasGroup;
-
-    private UIAnimatorWrapper[] animatorWrappers = [];
     private List<IUIItem> _interactableChildren = [];
-    private UIVariables? variables;
+
+    /// <summary>The order last given to <see cref="ResetSortingOrder"/>.</summary>
+    public int BaseOrder;
+
+    /// <summary>The orders that one window may use; the base orders of windows are multiples of it.</summary>
+    public readonly int InnerMaxOrder = 50;
+
+    /// <summary>The extra vertex channels of a window's canvases: all five.</summary>
+    public static readonly int shaderChannels = 31;
+
+    /// <summary>
+    /// Where the window's items load from. Set it before the first binding: an item keeps the group that it finds.
+    /// </summary>
+    public AssetGroup? AssetLoader { get; set; }
 
     /// <summary>What the items of every window draw with when they are gray. The hot-update code provides it.</summary>
     public static Material? GrayMat
@@ -28,15 +40,12 @@ public partial class UIWindow : UIItemContainer, IInteractableUIItem
         set => SharedGray.Value.Value = value;
     }
 
-    /// <summary>
-    /// Where the window's items load from. Set it before the first binding: an item keeps the group that it finds.
-    /// </summary>
-    public AssetGroup? AssetLoader { get; set; }
-
     /// <summary>For the hot-update code; the window itself does not consult it.</summary>
     public virtual bool Interactable { get; set; }
 
     public virtual InteractableEvent? ItemEvent { get; set; }
+
+    private UIVariables? variables;
 
     /// <summary>The window itself and its interactive items, except those in lists, whose events their list passes on.</summary>
     public List<IUIItem> GetInteractableChildren() => _interactableChildren;

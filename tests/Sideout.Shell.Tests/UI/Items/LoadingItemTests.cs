@@ -80,24 +80,66 @@ public sealed class LoadingItemTests(ItemContent content) : IClassFixture<ItemCo
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void AButtonsRecordCarriesTheMaterialThatItsGrayValueChose()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        var button = window.Item<UIButtonItem>("Press");
+        Image image = Assert.IsType<Image>(button.Image);
+        var gray = new UIButtonData { isGray = new ValidBool { value = true } };
+        var own = new UIButtonData { material = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray"))) };
+
+        // Directly: a window's binding hands its records back to the pool, which empties them.
+        button.SetValue(gray);
+        Assert.Equal((UIWindow.GrayMat, UIWindow.GrayMat), (gray.material, image.Material));
+        button.SetValue(own);
+        Assert.Equal((null, null), (own.material, image.Material));
+    }
+
+    [Fact]
+    public void AnImagesRecordCarriesTheMaterialThatAValidGrayValueChose()
+    {
+        using var app = content.Launch();
+        UIWindow.GrayMat = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        UIWindow window = ItemContent.Open(app, Items);
+        var photo = window.Item<UIImageItem>("Photo");
+        var mine = new Material(Assert.IsType<Shader>(Shader.Find("UI/Gray")));
+        var gray = new UIImageData { isGray = true, material = mine };
+        var plain = new UIImageData { isGray = false, material = mine };
+        var own = new UIImageData { isGray = new ValidBool { value = true }, material = mine };
+
+        photo.SetValue(gray);
+        photo.SetValue(plain);
+        photo.SetValue(own);
+
+        Assert.Equal((UIWindow.GrayMat, null, mine), (gray.material, plain.material, own.material));
+        Assert.Same(mine, photo.Image?.Material);
+    }
+
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void TheFirstSpriteByNameBringsTheButtonBackToItsOwnAlpha(bool held)
+    [InlineData("Photo", false)]
+    [InlineData("Photo", true)]
+    [InlineData("Press", false)]
+    [InlineData("Press", true)]
+    public void TheFirstSpriteByNameBringsThePictureBackToItsOwnAlpha(string name, bool held)
     {
         using var app = content.Launch();
         UIWindow window = ItemContent.Open(app, Items);
-        var button = window.Item<UIButtonItem>("Press");
+        ILoadAsset item = name == "Photo" ? window.Item<UIImageItem>(name) : window.Item<UIButtonItem>(name);
+        IUIItemData record = name == "Photo" ? new UIImageData { spriteName = "a.png" } : new UIButtonData { spriteName = "a.png" };
+        Image image = Assert.IsType<Image>(((Component)item).Owner.Get<Image>());
         if (held)
         {
-            button.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
+            item.AssetLoader!.GetAsset<Sprite>("a.png").Forget();
             app.FinishLoading();
         }
 
-        button.SetAlpha(0.3f);
-        window.Bind("Press", new UIButtonData { spriteName = "a.png" });
+        image.Color = image.Color with { A = 0.3f };
+        window.Bind(name, record);
         app.FinishLoading();
 
-        Assert.Equal(("a", 1f), (button.Image?.Sprite?.Name, button.Image?.Color.A));
+        Assert.Equal(("a", 1f), (image.Sprite?.Name, image.Color.A));
     }
 }

@@ -27,11 +27,15 @@ public sealed partial class SDKResourceManager : SDKObjectManager<SDKResourceMan
         }
     }
 
+    /// <summary>The template's window on the SDK's own canvas; see the overload that takes a canvas.</summary>
+    public async Task<SceneObject?> LoadAndInstantiateTemplate(string bundlePath, string name) =>
+        await LoadAndInstantiateTemplate(bundlePath, name, null);
+
     /// <summary>
     /// The template's window, made unless it is open already; null when the bundle or the template is missing. Asking for a
-    /// missing template still takes a reference, which keeps its bundle loaded.
+    /// missing template still takes a reference, which keeps its bundle loaded. A null or destroyed canvas means the SDK's own.
     /// </summary>
-    public async Task<SceneObject?> LoadAndInstantiateTemplate(string bundlePath, string name, Canvas? targetCanvas = null)
+    public async Task<SceneObject?> LoadAndInstantiateTemplate(string bundlePath, string name, Canvas? targetCanvas)
     {
         var key = $"{bundlePath}_{name}";
         if (FindOpen(key) is { } open)

@@ -70,19 +70,20 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
             UIButtonAnim.StartShakeOn(Owner);
         }
 
-        // Callers rely on it that the value of isGray counts even when it is not marked valid.
-        Material? material = data.isGray.value ? GrayMaterial : null;
+        // Callers rely on it that the value of isGray counts even when it is not marked valid. The binding keeps its own copy of
+        // the choice: the record may be bound again, elsewhere, before this binding's sprite arrives.
+        Material? material = data.material = data.isGray.value ? GrayMaterial : null;
         long binding = ++_bindings;
         if (image is not null && !string.IsNullOrEmpty(data.spriteName) && AssetLoader is { } loader)
         {
             _wantedSprite = data.spriteName;
             if (!loader.TryGetHeld(data.spriteName, out Sprite? held))
             {
-                Load(loader, data.spriteName, material, binding).Forget();
+                Load(image, loader, data.spriteName, material, binding).Forget();
                 return;
             }
 
-            ShowNamed(held);
+            ShowNamed(image, held);
         }
         else if (image is not null && data.sprite is not null)
         {
@@ -117,7 +118,7 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
         button?.Clicked.Add(() => ItemEvent?.Invoke(this, new ButtonClickedEventData { index = _listCell?.index ?? 0 }));
     }
 
-    private async Task Load(AssetGroup loader, string name, Material? material, long binding)
+    private async Task Load(Image image, AssetGroup loader, string name, Material? material, long binding)
     {
         // The template's placeholder should not show while the first sprite is on its way.
         if (initImage)
@@ -134,7 +135,7 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
 
         if (name == _wantedSprite)
         {
-            ShowNamed(sprite);
+            ShowNamed(image, sprite);
         }
 
         SetMaterial(material, binding);
@@ -142,9 +143,9 @@ public class UIButtonItem : UIInteractableItem<UIButtonData>, ILoadAsset
 
     // The first sprite by name brings the image back to the alpha that it was made with, whether it was waited for or was
     // held already.
-    private void ShowNamed(Sprite? sprite)
+    private void ShowNamed(Image image, Sprite? sprite)
     {
-        Image?.Sprite = sprite;
+        image.Sprite = sprite;
         if (initImage || _isHiddenForLoad)
         {
             _isHiddenForLoad = false;

@@ -23,6 +23,12 @@ public class UILongPressButtonItem : UIInteractableItem<UIButtonData>
             SetVisible(data.visible);
         }
 
+        // Stored and never read back: see Interactable.
+        if (data.interactable.Valid)
+        {
+            Interactable = data.interactable;
+        }
+
         if (data.alpha.Valid)
         {
             _canvasGroup?.Alpha = data.alpha;

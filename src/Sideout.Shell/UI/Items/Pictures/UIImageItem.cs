@@ -27,7 +27,7 @@ public class UIImageItem : UIItemBase<UIImageData>, ILoadAsset
     public Material? GrayMaterial => field ??= UIWindow.GrayMat;
 
     /// <summary>That of the window above, active or not. It cannot be set.</summary>
-    public AssetGroup? AssetLoader
+    public virtual AssetGroup? AssetLoader
     {
         get => assetLoader ??= UIWindow.LoaderAbove(this, includeInactive: true);
         set => throw new NotImplementedException();
@@ -44,7 +44,12 @@ public class UIImageItem : UIItemBase<UIImageData>, ILoadAsset
             return;
         }
 
-        Material? material = !data.isGray.Valid ? data.material : data.isGray ? GrayMaterial : null;
+        if (data.isGray.Valid)
+        {
+            data.material = data.isGray ? GrayMaterial : null;
+        }
+
+        Material? material = data.material;
         var look = new Look(++_bindings, data.alpha, data.fillRate, data.fillTweenTime, material, data.color);
         try
         {
@@ -98,8 +103,14 @@ public class UIImageItem : UIItemBase<UIImageData>, ILoadAsset
                 return;
             }
 
-            initImage = false;
             Show(target, held);
+
+            // The first sprite by name brings the image back to its own alpha, as it does when it was waited for.
+            if (initImage)
+            {
+                initImage = false;
+                SetAlpha(imageAlpha);
+            }
         }
         else if (data.sprite is not null)
         {

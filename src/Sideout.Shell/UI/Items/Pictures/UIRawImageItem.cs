@@ -18,7 +18,7 @@ public class UIRawImageItem : UIItemBase<UIRawImageData>, ILoadAsset
     public RawImage? Image => Cached(in rawImage);
 
     /// <summary>That of the window above. It cannot be set.</summary>
-    public AssetGroup? AssetLoader
+    public virtual AssetGroup? AssetLoader
     {
         get => assetLoader ??= UIWindow.LoaderAbove(this);
         set => throw new NotImplementedException();

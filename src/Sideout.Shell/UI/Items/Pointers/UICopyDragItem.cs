@@ -3,8 +3,11 @@ using Sideout.Engine.UI;
 
 namespace NativeApp;
 
-/// <summary>The base of the items that drag a copy of an object and leave the object itself where it is.</summary>
-public abstract class UICopyDragItem<T> : UIInteractableItem<T>, IDragHandler
+/// <summary>
+/// The base of the items that drag a copy of an object and leave the object itself where it is. The pointer callbacks precede
+/// the interactive members, as the slot order of these items has it.
+/// </summary>
+public abstract class UICopyDragItem<T> : UIItemBase<T>, IInteractableUIItem, IDragHandler
     where T : IUIItemData
 {
     /// <summary>Where the copy lives: as a rule a layer over the whole window, outside any mask.</summary>
@@ -25,6 +28,11 @@ public abstract class UICopyDragItem<T> : UIInteractableItem<T>, IDragHandler
     public abstract void OnDrag(PointerEvent pointer);
 
     public abstract void OnEndDrag(PointerEvent pointer);
+
+    /// <summary>Only stored, for the hot-update code.</summary>
+    public virtual bool Interactable { get; set; }
+
+    public virtual InteractableEvent? ItemEvent { get; set; }
 
     public override void SetValue(T data)
     {
