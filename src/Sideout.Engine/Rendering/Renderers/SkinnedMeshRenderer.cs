@@ -86,7 +86,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         Graphics.Device.SetBones(Palette(mesh, toLocal));
-        return surface with { KeywordBits = ShaderText.SkinnedBit };
+        return surface with { KeywordBits = ShaderText.SkinnedBit | (mesh.FollowsOneBoneEach ? ShaderText.OneBoneBit : 0) };
     }
 
     // On a software driver a figure's cost is its vertices, and a limb a few pixels wide looks the same in fewer of them.
