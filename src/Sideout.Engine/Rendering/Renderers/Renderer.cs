@@ -3,7 +3,8 @@ namespace Sideout.Engine.Rendering;
 /// <summary>Shows a mesh to the cameras that see its object's layer, with one material for each sub-mesh.</summary>
 public abstract class Renderer : Behaviour, IDrawSource, IDrawable
 {
-    private const int ShadowPart = -1;
+    /// <summary>The part with which its shadow is added to the draw list.</summary>
+    private protected const int ShadowPart = -1;
 
     /// <summary>Among blended things, higher orders are drawn later.</summary>
     public int SortingOrder;
