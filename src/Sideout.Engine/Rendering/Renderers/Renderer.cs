@@ -80,9 +80,10 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
             return;
         }
 
-        for (int slot = 0; slot < Math.Max(_materials.Length, 1); slot++)
+        for (int slot = 0; slot < SlotCount; slot++)
         {
-            if (MaterialToDraw(slot) is { } material)
+            // A run of slots with one material is drawn whole by its first, as one call where its sub-meshes meet.
+            if (MaterialToDraw(slot) is { } material && (slot == 0 || MaterialToDraw(slot - 1) != material))
             {
                 SortingGroup? group = material.Queue >= RenderQueue.Transparent ? SortingGroup.Above(Transform) : null;
                 list.Add(this, SortingOrder, center, group, material.Queue, slot);
@@ -102,12 +103,27 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
             bool hasLightmap = Lightmaps.Apply(LightmapIndex, LightmapScaleOffset, context.Globals);
             surface = surface with
             {
-                Range = subMeshes[Math.Min(context.Part, subMeshes.Length - 1)],
                 Overrides = _overrides,
                 KeywordBits = surface.KeywordBits | (hasLightmap ? ShaderText.LightmapBit : 0),
                 IsMasked = context.MaskedLayers.Contains(Owner.Layer),
             };
-            context.Draw(surface, material);
+
+            IndexRange run = SubMeshOf(subMeshes, context.Part);
+            for (int slot = context.Part + 1; slot < SlotCount && MaterialToDraw(slot) == material; slot++)
+            {
+                IndexRange next = SubMeshOf(subMeshes, slot);
+                if (next.Start != run.End)
+                {
+                    context.Draw(surface with { Range = run }, material);
+                    run = next;
+                }
+                else
+                {
+                    run = run with { Count = run.Count + next.Count };
+                }
+            }
+
+            context.Draw(surface with { Range = run }, material);
         }
     }
 
@@ -137,6 +153,11 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
     protected override void OnEnable() => RenderLoop.Add(this);
 
     protected override void OnDisable() => RenderLoop.Remove(this);
+
+    private int SlotCount => Math.Max(_materials.Length, 1);
+
+    // Slots beyond the last sub-mesh draw that one again.
+    private static IndexRange SubMeshOf(ReadOnlySpan<IndexRange> subMeshes, int slot) => subMeshes[Math.Min(slot, subMeshes.Length - 1)];
 
     private Material? MaterialToDraw(int slot) =>
         _materials.Length == 0 ? BuiltInShaders.SharedMaterial(DefaultShader) : MaterialAt(slot);
