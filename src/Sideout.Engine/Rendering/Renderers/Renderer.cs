@@ -12,6 +12,12 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
     /// <summary>Whether it darkens the ground of the <see cref="SunLight"/>.</summary>
     public bool CastsShadow;
 
+    /// <summary>
+    /// Whether a mirror shows it, on a layer that the mirror reflects. Something thin, such as an outline shell, is lost in a
+    /// coarse reflection but costs as much there as anything else.
+    /// </summary>
+    public bool IsReflected = true;
+
     /// <summary>Its place in <see cref="Lightmaps.All"/>; with one that is not there it is lit by the sun.</summary>
     public int LightmapIndex = -1;
 
@@ -64,7 +70,7 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
 
     void IDrawSource.Collect(DrawList list)
     {
-        if (!list.Sees(Owner.Layer) || Locate() is not (Vector3 center, float radius))
+        if (!list.Sees(Owner.Layer) || (list.Viewpoint.IsMirrored && !IsReflected) || Locate() is not (Vector3 center, float radius))
         {
             return;
         }
