@@ -4,8 +4,9 @@ using Sideout.Engine.Rendering;
 namespace Sample;
 
 /// <summary>
-/// Draws the hall as a quality level says: the players' outlines, detail and shadows, the crowd, the sharpness of the hall's
-/// pictures, the picture's resolution, and, through the shell, the floor's reflection, the effects volume and post-processing. The match and the settings screen's preview of it share it.
+/// Draws the hall as a quality level says: the players' outlines (in the floor's reflection only where that is sharp), detail
+/// and shadows, the crowd, the sharpness of the hall's pictures, the picture's resolution, and, through the shell, the floor's
+/// reflection, the effects volume and post-processing. The match and the settings screen's preview of it share it.
 /// </summary>
 internal static class HallQuality
 {
@@ -45,7 +46,14 @@ internal static class HallQuality
         foreach (SceneObject body in bodies)
         {
             Transform model = body.Transform.Find("Model")!;
-            model.Find("Body_ol")?.Owner.Active = settings.ballPlayerOutline;
+            if (model.Find("Body_ol")?.Owner is { } outline)
+            {
+                outline.Active = settings.ballPlayerOutline;
+
+                // A reflection 512 texels across for the picture's 1280 pixels has no room for a line a pixel or two wide.
+                outline.Get<SkinnedMeshRenderer>()?.IsReflected = settings.groundReflection >= 2;
+            }
+
             foreach (SkinnedMeshRenderer part in model.Owner.GetAllInChildren<SkinnedMeshRenderer>(includeInactive: true))
             {
                 part.LowDetailBelow = part.LowDetailMesh is null ? 0 : LowDetailBelow(settings.modelQuality);

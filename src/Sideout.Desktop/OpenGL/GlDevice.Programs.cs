@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sideout.Engine.Rendering;
 using Silk.NET.OpenGL;
 
@@ -8,6 +9,7 @@ internal sealed unsafe partial class GlDevice
     private const uint BoneBinding = 0;
 
     private readonly uint _boneBuffer;
+    private readonly List<Matrix4x4> _bonesSent = [];
 
     public GpuHandle CreateProgram(in ProgramSource source, out ProgramInput[] inputs)
     {
@@ -73,6 +75,15 @@ internal sealed unsafe partial class GlDevice
 
     public void SetBones(ReadOnlySpan<Matrix4x4> bones)
     {
+        // A figure's parts, its outline and its shadow are drawn on the same bones, one after another.
+        if (bones.SequenceEqual(CollectionsMarshal.AsSpan(_bonesSent)))
+        {
+            return;
+        }
+
+        CollectionsMarshal.SetCount(_bonesSent, bones.Length);
+        bones.CopyTo(CollectionsMarshal.AsSpan(_bonesSent));
+
         // Fresh storage each time, so that the driver need not wait for the draw that reads the last figure's bones.
         _gl.BindBuffer(BufferTargetARB.UniformBuffer, _boneBuffer);
         _gl.BufferData(

@@ -34,6 +34,30 @@ public class DrawOrderTests
             recorder.Drawn);
     }
 
+    // Sub-meshes of two triangles each, in the order of the index list or with the second and third swapped. Materials are
+    // named by letter; one past the last sub-mesh draws that again.
+    [Theory]
+    [InlineData("AAA", true, 1, 6)]
+    [InlineData("ABA", true, 3, 6)]
+    [InlineData("AAB", true, 2, 6)]
+    [InlineData("AAB", false, 3, 6)]
+    [InlineData("AAAA", true, 2, 8)]
+    public void SubMeshesOfOneMaterialAreDrawnInOneCallWhereTheyMeet(string materials, bool inOrder, int calls, int triangles)
+    {
+        using var app = new TestApp();
+        Stage.Camera();
+        Material a = Stage.Unlit(Color.Red), b = Stage.Unlit(Color.Blue);
+        Mesh quads = Primitives.Grid(3, 1, uv => new MeshVertex(new Vector3(uv, 0), -Vector3.UnitZ, uv));
+        IndexRange[] parts = [new(0, 6), new(6, 6), new(12, 6)];
+        quads.Set(quads.Vertices.ToArray(), quads.Indices.ToArray(), inOrder ? parts : [parts[0], parts[2], parts[1]]);
+        MeshRenderer renderer = new SceneObject("Quads").Add<MeshRenderer>();
+        (renderer.Mesh, renderer.SharedMaterials) = (quads, [.. materials.Select(name => name == 'A' ? a : b)]);
+
+        app.Step();
+
+        Assert.Equal((calls, triangles), (Graphics.Stats.DrawCalls, Graphics.Stats.Triangles));
+    }
+
     [Fact]
     public void OneFrameMeshesAndLinesAreDrawnOnce()
     {

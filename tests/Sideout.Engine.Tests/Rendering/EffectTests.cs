@@ -98,13 +98,20 @@ public class EffectTests
         PlanarReflection mirror = Stage.Shape(glossy, shape: Primitive.Plane, size: 20).Owner.Add<PlanarReflection>();
         mirror.Texture = new RenderTexture(128, 128);
         Camera mirrorCamera = new SceneObject("Reflection", mirror.Transform).Add<Camera>();
-        Stage.Shape(Stage.Unlit(Color.Red), new Vector3(1, 1, 0), size: 0.6f);
+        MeshRenderer red = Stage.Shape(Stage.Unlit(Color.Red), new Vector3(1, 1, 0), size: 0.6f);
         Stage.Shape(Stage.Unlit(Color.Green), new Vector3(-1, -1, 0), size: 0.6f);
         Vector3 image = viewer.WorldToScreen(new Vector3(1, -1, 0));
+        Vector3 itself = viewer.WorldToScreen(new Vector3(1, 1, 0));
 
         Picture picture = app.Draw();
         picture.Expect((int)image.X, (int)image.Y, Color.Red);
         Assert.Equal(0, picture.Count(Color.Green));
+
+        red.IsReflected = false;
+        Picture unreflected = app.Draw();
+        unreflected.Expect((int)image.X, (int)image.Y, Color.Black);
+        unreflected.Expect((int)itself.X, (int)itself.Y, Color.Red);
+        red.IsReflected = true;
 
         mirrorCamera.Layers = LayerMask.Player;
         app.Draw().Expect((int)image.X, (int)image.Y, Color.Black);

@@ -39,18 +39,28 @@ public class SkinningTests
 
     // A figure a metre tall, five metres ahead at a field of view of 60 degrees, spans 0.17 of the picture's height. Where it
     // is drawn in fewer triangles, an afterimage baked from it is made of those too. A floor's reflection draws it in fewer
-    // triangles wherever it has them, whatever its size there, and leaves the afterimages' detail to the picture itself.
+    // triangles wherever it has them, whatever its size there, and leaves the afterimages' detail to the picture itself; so
+    // does its shadow.
     [Theory]
-    [InlineData(0f, 32, 0)]
-    [InlineData(0.1f, 32, 0)]
-    [InlineData(0.3f, 2, 0)]
-    [InlineData(1f, 2, 0)]
-    [InlineData(0f, 32, 32)]
-    [InlineData(0.1f, 32, 2)]
-    public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(float lowDetailBelow, int triangles, int reflected)
+    [InlineData(0f, 32, 0, 0)]
+    [InlineData(0.1f, 32, 0, 0)]
+    [InlineData(0.3f, 2, 0, 0)]
+    [InlineData(1f, 2, 0, 0)]
+    [InlineData(0f, 32, 32, 0)]
+    [InlineData(0.1f, 32, 2, 0)]
+    [InlineData(0f, 32, 0, 2)]
+    [InlineData(0.3f, 2, 0, 2)]
+    public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(
+        float lowDetailBelow, int triangles, int reflected, int shadow)
     {
         using var app = new TestApp();
         Stage.Camera(isOrthographic: false);
+        if (shadow > 0)
+        {
+            SunLight sun = new SceneObject("Sun").Add<SunLight>();
+            (sun.Transform.Forward, sun.GroundHeight) = (new Vector3(0, -1, 1), -1);
+        }
+
         int floor = 0;
         if (reflected > 0)
         {
@@ -70,7 +80,7 @@ public class SkinningTests
         var baked = new Mesh();
         skin.BakePose(baked);
 
-        Assert.Equal((triangles + reflected + floor, triangles * 3), (Graphics.Stats.Triangles, baked.Indices.Length));
+        Assert.Equal((triangles + reflected + floor + shadow, triangles * 3), (Graphics.Stats.Triangles, baked.Indices.Length));
 
         Mesh Square(int cells)
         {

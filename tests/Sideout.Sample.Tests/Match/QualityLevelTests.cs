@@ -28,8 +28,10 @@ public class QualityLevelTests
         Assert.Equal((512, 1), (medium.Reflection, medium.MipmapLimit));
         Assert.Equal((0, 2), (low.Reflection, low.MipmapLimit));
 
-        // Low draws every player in fewer triangles, Medium and High only those that are small in the picture.
-        Assert.True(high.Triangles >= medium.Triangles && medium.Triangles > 2 * low.Triangles, $"{high.Triangles}, {medium.Triangles}, {low.Triangles}");
+        // Low draws every player in fewer triangles, Medium and High only those that are small in the picture; Medium's coarser
+        // reflection leaves out the outlines.
+        Assert.Equal((12, 0), (high.ReflectedOutlines, medium.ReflectedOutlines));
+        Assert.True(high.Triangles > medium.Triangles && medium.Triangles > 2 * low.Triangles, $"{high.Triangles}, {medium.Triangles}, {low.Triangles}");
 
         Shot Open(int level)
         {
@@ -55,6 +57,7 @@ public class QualityLevelTests
                 picture,
                 triangles,
                 parts.Count(part => part.Owner.Name == "Body_ol"),
+                parts.Count(part => part.Owner.Name == "Body_ol" && part.IsReflected),
                 parts.Count(part => part.CastsShadow),
                 volume is not null,
                 volume?.Bloom?.Active ?? false,
@@ -71,6 +74,6 @@ public class QualityLevelTests
     }
 
     private sealed record Shot(
-        Picture Picture, int Triangles, int Outlines, int Shadows, bool Volume, bool Bloom, bool PostProcessing, bool Mask, float Scale,
+        Picture Picture, int Triangles, int Outlines, int ReflectedOutlines, int Shadows, bool Volume, bool Bloom, bool PostProcessing, bool Mask, float Scale,
         int Reflection, int MipmapLimit);
 }

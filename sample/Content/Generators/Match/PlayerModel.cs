@@ -57,10 +57,12 @@ internal static class PlayerModel
             List<uint> bones = [], indices = [];
             foreach ((Vector3 centre, Vector3 radii, string bone, _) in Skeleton.Parts.Where(part => part.Cloth == cloth))
             {
+                // One vertex at each pole and none again where a row closes on itself: the shading of every vertex is most of
+                // what a figure costs a software driver, and the players are painted in flat colours, without texture seams.
                 int first = positions.Count;
                 for (int row = 0; row <= rows; row++)
                 {
-                    for (int column = 0; column <= columns; column++)
+                    for (int column = 0; column < (row == 0 || row == rows ? 1 : columns); column++)
                     {
                         float down = MathF.PI * row / rows, round = 2 * MathF.PI * column / columns;
                         var outwards = new Vector3(MathF.Sin(down) * MathF.Sin(round), MathF.Cos(down), MathF.Sin(down) * MathF.Cos(round));
@@ -75,11 +77,17 @@ internal static class PlayerModel
                 {
                     for (int column = 0; column < columns; column++)
                     {
-                        int a = first + row * (columns + 1) + column, b = a + columns + 1;
-                        AddOutwards(a, b, a + 1);
-                        AddOutwards(a + 1, b, b + 1);
+                        int a = Corner(row, column), b = Corner(row + 1, column);
+                        int after = Corner(row, column + 1), belowAfter = Corner(row + 1, column + 1);
+                        AddOutwards(a, b, after);
+                        AddOutwards(after, b, belowAfter);
                     }
                 }
+
+                int Corner(int row, int column) =>
+                    row == 0 ? first
+                    : row == rows ? first + 1 + (rows - 1) * columns
+                    : first + 1 + (row - 1) * columns + column % columns;
             }
 
             Gltf.MeshPrimitive primitive = mesh.CreatePrimitive();

@@ -9,6 +9,10 @@ internal sealed class ShaderText
     public const int SkinnedBit = 1 << 29;
 
     public const int LightmapBit = 1 << 28;
+
+    /// <summary>With <see cref="SkinnedBit"/>, for a mesh whose every vertex follows one bone alone.</summary>
+    public const int OneBoneBit = 1 << 30;
+
     public const int MaxKeywords = 28;
 
     private static readonly string Prelude = BuiltInShaders.ReadFile("Prelude.glsl");
@@ -42,6 +46,10 @@ internal sealed class ShaderText
         if ((keywordBits & SkinnedBit) != 0)
         {
             defines.Add("SKINNED");
+            if ((keywordBits & OneBoneBit) != 0)
+            {
+                defines.Add("ONE_BONE");
+            }
         }
 
         if ((keywordBits & LightmapBit) != 0)

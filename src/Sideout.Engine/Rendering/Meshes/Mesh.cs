@@ -39,6 +39,9 @@ public sealed partial class Mesh : Asset
 
     public Bounds Bounds => _bounds ??= Measure();
 
+    /// <summary>Whether it is skinned and each of its vertices follows one bone alone, with all of its weight.</summary>
+    internal bool FollowsOneBoneEach { get; private set; }
+
     /// <summary>Replaces the geometry and drops the skin. Without <paramref name="subMeshes"/> it is all one part.</summary>
     public void Set(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> subMeshes = default)
     {
@@ -58,7 +61,7 @@ public sealed partial class Mesh : Asset
         Fill(_vertices, vertices);
         Fill(_indices, indices);
         Fill(_subMeshes, subMeshes.IsEmpty ? [Whole] : subMeshes);
-        (_weights, _bindPoses, _bounds, _isSent) = ([], [], null, false);
+        (_weights, _bindPoses, _bounds, _isSent, FollowsOneBoneEach) = ([], [], null, false, false);
     }
 
     /// <summary>Binds the vertices to bones.</summary>
@@ -74,6 +77,11 @@ public sealed partial class Mesh : Asset
         }
 
         (_weights, _bindPoses, _isSent) = (weights.ToArray(), bindPoses.ToArray(), false);
+        FollowsOneBoneEach = !weights.IsEmpty;
+        foreach (ref readonly BoneWeights weight in weights)
+        {
+            FollowsOneBoneEach &= weight.Shares == Vector4.UnitX;
+        }
     }
 
     /// <summary>Gives the vertices to a caller that is about to change them in place.</summary>

@@ -3,13 +3,20 @@ namespace Sideout.Engine.Rendering;
 /// <summary>Shows a mesh to the cameras that see its object's layer, with one material for each sub-mesh.</summary>
 public abstract class Renderer : Behaviour, IDrawSource, IDrawable
 {
-    private const int ShadowPart = -1;
+    /// <summary>The part with which its shadow is added to the draw list.</summary>
+    private protected const int ShadowPart = -1;
 
     /// <summary>Among blended things, higher orders are drawn later.</summary>
     public int SortingOrder;
 
     /// <summary>Whether it darkens the ground of the <see cref="SunLight"/>.</summary>
     public bool CastsShadow;
+
+    /// <summary>
+    /// Whether a mirror shows it, on a layer that the mirror reflects. Something thin, such as an outline shell, is lost in a
+    /// coarse reflection but costs as much there as anything else.
+    /// </summary>
+    public bool IsReflected = true;
 
     /// <summary>Its place in <see cref="Lightmaps.All"/>; with one that is not there it is lit by the sun.</summary>
     public int LightmapIndex = -1;
@@ -63,7 +70,7 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
 
     void IDrawSource.Collect(DrawList list)
     {
-        if (!list.Sees(Owner.Layer) || Locate() is not (Vector3 center, float radius))
+        if (!list.Sees(Owner.Layer) || (list.Viewpoint.IsMirrored && !IsReflected) || Locate() is not (Vector3 center, float radius))
         {
             return;
         }
@@ -79,9 +86,10 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
             return;
         }
 
-        for (int slot = 0; slot < Math.Max(_materials.Length, 1); slot++)
+        for (int slot = 0; slot < SlotCount; slot++)
         {
-            if (MaterialToDraw(slot) is { } material)
+            // A run of slots with one material is drawn whole by its first, as one call where its sub-meshes meet.
+            if (MaterialToDraw(slot) is { } material && (slot == 0 || MaterialToDraw(slot - 1) != material))
             {
                 SortingGroup? group = material.Queue >= RenderQueue.Transparent ? SortingGroup.Above(Transform) : null;
                 list.Add(this, SortingOrder, center, group, material.Queue, slot);
@@ -101,12 +109,27 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
             bool hasLightmap = Lightmaps.Apply(LightmapIndex, LightmapScaleOffset, context.Globals);
             surface = surface with
             {
-                Range = subMeshes[Math.Min(context.Part, subMeshes.Length - 1)],
                 Overrides = _overrides,
                 KeywordBits = surface.KeywordBits | (hasLightmap ? ShaderText.LightmapBit : 0),
                 IsMasked = context.MaskedLayers.Contains(Owner.Layer),
             };
-            context.Draw(surface, material);
+
+            IndexRange run = SubMeshOf(subMeshes, context.Part);
+            for (int slot = context.Part + 1; slot < SlotCount && MaterialToDraw(slot) == material; slot++)
+            {
+                IndexRange next = SubMeshOf(subMeshes, slot);
+                if (next.Start != run.End)
+                {
+                    context.Draw(surface with { Range = run }, material);
+                    run = next;
+                }
+                else
+                {
+                    run = run with { Count = run.Count + next.Count };
+                }
+            }
+
+            context.Draw(surface with { Range = run }, material);
         }
     }
 
@@ -136,6 +159,11 @@ public abstract class Renderer : Behaviour, IDrawSource, IDrawable
     protected override void OnEnable() => RenderLoop.Add(this);
 
     protected override void OnDisable() => RenderLoop.Remove(this);
+
+    private int SlotCount => Math.Max(_materials.Length, 1);
+
+    // Slots beyond the last sub-mesh draw that one again.
+    private static IndexRange SubMeshOf(ReadOnlySpan<IndexRange> subMeshes, int slot) => subMeshes[Math.Min(slot, subMeshes.Length - 1)];
 
     private Material? MaterialToDraw(int slot) =>
         _materials.Length == 0 ? BuiltInShaders.SharedMaterial(DefaultShader) : MaterialAt(slot);

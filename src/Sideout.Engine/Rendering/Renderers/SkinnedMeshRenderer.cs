@@ -21,7 +21,7 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>
     /// The same figure in fewer triangles, on the same bones and with the same sub-meshes, drawn in place of
-    /// <see cref="Mesh"/>, its shadow included, in a view where the figure is smaller than <see cref="LowDetailBelow"/>.
+    /// <see cref="Mesh"/> in a view where the figure is smaller than <see cref="LowDetailBelow"/>, and always for its shadow.
     /// Shared, as <see cref="Mesh"/> is.
     /// </summary>
     public Mesh? LowDetailMesh;
@@ -71,8 +71,9 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private protected override Surface Prepare(DrawContext context)
     {
-        _wasSmall = IsSmallIn(context.Viewpoint);
-        Surface surface = Surface.Of(_wasSmall ? LowDetailMesh : Mesh, Transform.LocalToWorld);
+        // A shadow is a flat patch at a third of black, whose edge the fewer triangles move by less than a pixel.
+        bool isLow = context.Part == ShadowPart ? LowDetailMesh is { IsAlive: true } : _wasSmall = IsSmallIn(context.Viewpoint);
+        Surface surface = Surface.Of(isLow ? LowDetailMesh : Mesh, Transform.LocalToWorld);
         Mesh mesh = surface.Mesh;
         if (mesh.Weights.IsEmpty || !Matrix4x4.Invert(surface.ToWorld, out Matrix4x4 toLocal))
         {
@@ -86,7 +87,7 @@ public sealed class SkinnedMeshRenderer : Renderer
         }
 
         Graphics.Device.SetBones(Palette(mesh, toLocal));
-        return surface with { KeywordBits = ShaderText.SkinnedBit };
+        return surface with { KeywordBits = ShaderText.SkinnedBit | (mesh.FollowsOneBoneEach ? ShaderText.OneBoneBit : 0) };
     }
 
     // On a software driver a figure's cost is its vertices, and a limb a few pixels wide looks the same in fewer of them.

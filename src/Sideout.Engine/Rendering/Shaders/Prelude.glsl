@@ -1,5 +1,5 @@
 // What every stage of every shader starts with. VERTEX or FRAGMENT is defined for the stage, SKINNED for a mesh that is bent
-// by bones, and LIGHTMAP for a renderer that has one.
+// by bones, with ONE_BONE too where each vertex follows a single bone, and LIGHTMAP for a renderer that has one.
 
 uniform mat4 _Model;
 uniform mat4 _ViewProjection;
@@ -40,8 +40,13 @@ void standardVertex()
     vec4 position = vec4(a_position, 1.0);
     vec3 normal = a_normal;
 #ifdef SKINNED
+#ifdef ONE_BONE
+    // A software driver fetches a matrix lane by lane, and three that weigh nothing took a fifth of the rally's vertex work.
+    mat4 skin = _Bones[a_bones.x];
+#else
     mat4 skin = _Bones[a_bones.x] * a_shares.x + _Bones[a_bones.y] * a_shares.y
         + _Bones[a_bones.z] * a_shares.z + _Bones[a_bones.w] * a_shares.w;
+#endif
     position = vec4((skin * position).xyz, 1.0);
     normal = mat3(skin) * normal;
 #endif
