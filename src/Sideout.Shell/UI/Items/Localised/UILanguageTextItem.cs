@@ -14,6 +14,9 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
     private const string Space = " ";
     private const string Pattern = @"([a-zA-Z]{2})\s([a-zA-Z]{2})";
 
+    // One layout serves every fit: each is measured whole before the next, and a fresh one for each text set made garbage.
+    private static readonly AppLocal<TextLayout> Measuring = new(() => new TextLayout());
+
     /// <summary>
     /// Whether a record's text that is too long for the rect is shortened, or rolls if the parent is a marquee.
     /// </summary>
@@ -169,7 +172,7 @@ public partial class UILanguageTextItem : UIItemBase<UILanguageTextData>
         label.HorizontalOverflow = HorizontalOverflow.Wrap;
         label.VerticalOverflow = VerticalOverflow.Truncate;
 
-        var layout = new TextLayout();
+        TextLayout layout = Measuring.Value;
         layout.Populate(whole, settings);
         if (layout.VisibleCount < 1)
         {

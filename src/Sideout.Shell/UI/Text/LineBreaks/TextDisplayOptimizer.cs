@@ -22,6 +22,8 @@ public class TextDisplayOptimizer(char[]? punctuations)
     // The full-width comma is not among them, and existing texts are laid out with that in mind.
     private const string DefaultPunctuations = "\u3001\u3002\uFF1F?!\uFF01,>;";
 
+    // Each pass lays the text out whole before it looks at the lines, so one layout serves them all without garbage.
+    private readonly TextLayout _layout = new();
     private HashSet<char> _punctuationSet = [.. punctuations ?? DefaultPunctuations.ToCharArray()];
 
     /// <summary>Replaces the set. Null changes nothing; an empty array turns the optimiser off.</summary>
@@ -74,11 +76,10 @@ public class TextDisplayOptimizer(char[]? punctuations)
     /// <param name="lastLineChecked">The line that was mended, or -1.</param>
     private string GetOptimizedText(InputData data, in TextSettings settings, int startLine, out int lastLineChecked)
     {
-        var layout = new TextLayout();
-        layout.Populate(data.input, settings);
-        for (lastLineChecked = startLine + 1; lastLineChecked < layout.Lines.Count; lastLineChecked++)
+        _layout.Populate(data.input, settings);
+        for (lastLineChecked = startLine + 1; lastLineChecked < _layout.Lines.Count; lastLineChecked++)
         {
-            int position = FindBetterBreak(data, layout.Lines[lastLineChecked].Start);
+            int position = FindBetterBreak(data, _layout.Lines[lastLineChecked].Start);
             if (position >= 0)
             {
                 return data.input.Insert(position, LineBreakFlag.ToString());
