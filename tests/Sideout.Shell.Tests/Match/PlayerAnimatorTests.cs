@@ -56,12 +56,16 @@ public sealed class PlayerAnimatorTests : IDisposable
         // A default state that is one of the machine's states, so that a cross-fade to it writes what a restart plays.
         var idle = new AnimatorState
         {
-            stateName = "idle", motion = "stand", speed = 1,
+            stateName = "idle",
+            motion = "stand",
+            speed = 1,
             transitions = [new() { targetState = "hit", hasExitTime = true, conditions = [new() { mode = If, parameter = "hit" }] }],
         };
         var machine = new AnimatorStateMachine
         {
-            name = "kept", defaultState = idle, states = [idle, new() { stateName = "hit", motion = "spike", speed = 1 }],
+            name = "kept",
+            defaultState = idle,
+            states = [idle, new() { stateName = "hit", motion = "spike", speed = 1 }],
         };
         var kept = new AnimatorProbe(machine);
         kept.Update(0.5f);
