@@ -115,10 +115,21 @@ public sealed class MatchHall : IDisposable
         return new MatchHall(scene, [.. bodies], areas, lenses, blends, model, actions);
     }
 
-    /// <summary>Puts everybody in their places for a serve from the home side, as players the kernel knows anew.</summary>
+    /// <summary>
+    /// Puts everybody in their places for a serve from the home side, as players the kernel knows anew. Call it once the
+    /// match has started. The players are made by the first match and enter every later one.
+    /// </summary>
     public void PlacePlayers()
     {
-        Players = [.. _bodies.Select((body, i) => new RallyPlayer(i + 1, body, PlaceOf(i), i < 6 ? Vector3.UnitZ : -Vector3.UnitZ))];
+        if (Players.Length == 0)
+        {
+            Players = [.. _bodies.Select((body, i) => new RallyPlayer(i + 1, body))];
+        }
+
+        for (int i = 0; i < Players.Length; i++)
+        {
+            Players[i].Enter(PlaceOf(i), i < 6 ? Vector3.UnitZ : -Vector3.UnitZ);
+        }
     }
 
     /// <summary>The lens of that id, following and watching the ball.</summary>

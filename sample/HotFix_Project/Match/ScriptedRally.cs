@@ -19,12 +19,17 @@ public sealed class ScriptedRally
     private readonly Action<bool, Vector3> _onBounce;
     private readonly List<ReplayKeyFrame> _keyFrames;
 
+    // A key frame for each step and one for the end, made with the rally and handed to its record as they come: the record
+    // keeps them, so a rally cannot take over those of the one before.
+    private readonly ReplayKeyFrame[] _madeKeyFrames = [new(), new(), new(), new(), new()];
+
     // The rally's lenses, from id 1 on, made with it: a switch in its frames then makes nothing.
     private readonly LensSwitchData[] _lenses;
     private Step _step;
     private RallyPlayer _hitter;
     private float _bounceTime = float.NaN;
     private float _elapsed;
+    private int _noted;
 
     public ScriptedRally(MatchHall hall, MatchReplay record)
     {
@@ -32,8 +37,7 @@ public sealed class ScriptedRally
         Record = record;
         _keyFrames = record.keyFrames ??= [];
 
-        // A key frame for each step and one for the end.
-        _keyFrames.EnsureCapacity(_keyFrames.Count + 5);
+        _keyFrames.EnsureCapacity(_keyFrames.Count + _madeKeyFrames.Length);
         _lenses = [hall.LensTo(1), hall.LensTo(2), hall.LensTo(3), hall.LensTo(4)];
         NativeUtils.Match.StartMatch(record.randomSeed);
         hall.PlacePlayers();
@@ -120,7 +124,7 @@ public sealed class ScriptedRally
         NativeUtils.Match.ExitMatch();
         if (!_keyFrames.Exists(frame => frame.type == EKeyFrameType.End))
         {
-            _keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.End, startTime = _elapsed });
+            Note(EKeyFrameType.End);
         }
     }
 
@@ -188,8 +192,16 @@ public sealed class ScriptedRally
     private void Advance(Step step, int textId)
     {
         _step = step;
-        _keyFrames.Add(new ReplayKeyFrame { type = EKeyFrameType.S2CMsg, startTime = _elapsed });
+        Note(EKeyFrameType.S2CMsg);
         Shown?.Invoke(textId);
+    }
+
+    private void Note(EKeyFrameType type)
+    {
+        ReplayKeyFrame frame = _noted < _madeKeyFrames.Length ? _madeKeyFrames[_noted] : new ReplayKeyFrame();
+        _noted++;
+        (frame.type, frame.startTime) = (type, _elapsed);
+        _keyFrames.Add(frame);
     }
 
     private void OnBounce(bool onGround, Vector3 place)

@@ -22,6 +22,11 @@ public static partial class NativeUtils
         public static void ExitMatch()
         {
             TimeHelper.RemoveTimeScaleChangeListener(GetUpdaterListComponent().animUpdater.SpeedListener);
+            foreach (var entity in Context.Instance.GetGroup<UpdaterListComponent>().GetEntities())
+            {
+                entity.GetComponent<UpdaterListComponent>()?.Retire();
+            }
+
             Destory<BallComponent>();
             Destory<WallComponent>();
             Destory<UpdaterListComponent>();

@@ -45,6 +45,20 @@ public class MatchScreenTests
         Assert.Equal(replays[1].Steps, replays[2].Steps);
         Assert.Equal(replays[1].Places, replays[2].Places);
 
+        // The players go from one rally to the next. One cut short by the skill leaves them running and in the middle of
+        // their actions, and the rally after it must start from none of that: it plays as one after a whole rally, but
+        // for the clock's steps, which differ again once the clock has passed 32 s.
+        sample.App.Click(screen.At("Replay"));
+        sample.App.StepUntil(() => screen.TextOf("Status") == "Spike!");
+        sample.App.Click(screen.At("Skill"));
+        sample.App.StepUntil(() => screen.TextOf("Status") == "The skill is over.");
+        sample.App.Click(screen.At("Replay"));
+        Rally afterSkill = PlayRally();
+        Assert.Equal(record, RecordText());
+        Assert.Equal(replays[2].Plays, afterSkill.Plays);
+        Assert.Equal(replays[2].Places.Count, afterSkill.Places.Count);
+        Assert.All(replays[2].Places.Zip(afterSkill.Places), pair => Assert.Equal(pair.First, pair.Second, 1e-3f));
+
         sample.App.Click(screen.At("Back"));
         sample.App.StepUntil(() => ScreenActions.FindWindow("MatchScreen") is null);
         Assert.False(NativeUtils.Match.IsInMatch());
@@ -54,8 +68,12 @@ public class MatchScreenTests
         {
             Transform common = SceneTree.Find("MatchScene")!.Transform.Find("Common")!;
             Transform[] bodies = [.. common.Children];
-            Rally rally = new([], []);
+            Rally rally = new([], [], []);
             var bounced = false;
+
+            // What the state machines have the kernel play, and how, for each player.
+            NativeUtils.Animation.OnPlay = (_, player, action, _, noAnimTrans, fadeTime, _) =>
+                rally.Plays.Add($"{player.Name} {action} {fadeTime} {noAnimTrans}");
             for (int frame = 0; NativeUtils.Match.IsInMatch() || frame == 0; frame++)
             {
                 Assert.True(frame < 600, "The rally is stuck.");
@@ -69,6 +87,7 @@ public class MatchScreenTests
                 }
             }
 
+            NativeUtils.Animation.OnPlay = null;
             Assert.True(bounced);
             return rally;
         }
@@ -129,5 +148,5 @@ public class MatchScreenTests
         object Read(string name) => skill.GetType().GetProperty(name)!.GetValue(skill)!;
     }
 
-    private sealed record Rally(List<float> Places, List<float> Steps);
+    private sealed record Rally(List<float> Places, List<float> Steps, List<string> Plays);
 }

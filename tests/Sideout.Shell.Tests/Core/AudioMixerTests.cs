@@ -33,6 +33,25 @@ public class AudioMixerTests
     }
 
     [Fact]
+    public void AClosedPortPlaysItsNextClipFromTheStartOnTheNodeItHad()
+    {
+        using var app = new TestApp();
+        var mixer = new SceneObject("Sounds").Add<PlayableAudio>();
+        mixer.PlayNewAudioClip(TestMedia.Clip("rise", 1, time => time), isLoop: true);
+        app.Step(15);
+        mixer.PauseCilp("rise");
+        var node = mixer.Playable.Mixer[0];
+        mixer.CloseAudioCilp("rise");
+
+        // Half-way through the old clip, paused and looping: the next one must hear none of that.
+        mixer.PlayNewAudioClip(TestMedia.Clip("fall", 0.2f, time => 1 - time), isLoop: false);
+        Assert.Same(node, mixer.Playable.Mixer[0]);
+        Assert.InRange(app.Listen()[0], 0.95f, 1f);
+        Assert.Equal(0f, app.Listen(frames: 9)[^1]);
+        Assert.False(mixer.AudioIsPlaying("fall"));
+    }
+
+    [Fact]
     public void PlayingAPausedClipAloneResumesItWhereItWas()
     {
         using var app = new TestApp();

@@ -55,6 +55,28 @@ public class EntityStoreTests
     }
 
     [Fact]
+    public void OnlyAJoinOrALeaveMakesAGroupBuildItsArrayAgain()
+    {
+        using var app = new TestApp();
+        var context = Context.Instance;
+        context.CreateEntity().AddComponent(new Player());
+        var other = context.CreateEntity();
+        other.AddComponent(new Score());
+        var players = context.GetGroup<Player>();
+        var members = players.GetEntities();
+
+        // Every change of any entity checks it against every group: the others must keep the array they have.
+        other.RemoveComponent<Score>();
+        other.AddComponent(new Score());
+        other.Destroy();
+        Assert.Same(members, players.GetEntities());
+
+        context.CreateEntity().AddComponent(new Player());
+        Assert.NotSame(members, players.GetEntities());
+        Assert.Equal(2, players.GetEntities().Length);
+    }
+
+    [Fact]
     public void DestroyingAnEntityAllocatesNothing()
     {
         using var app = new TestApp();

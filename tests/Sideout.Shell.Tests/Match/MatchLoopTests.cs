@@ -29,6 +29,32 @@ public sealed class MatchLoopTests
     }
 
     [Fact]
+    public void ARemovedItemServesALaterAddClearedButNotWhileItsPassRuns()
+    {
+        var updater = new CommonUpdater<ScriptedItem>();
+        var order = new List<string>();
+        updater.Add(1, (Action)(() =>
+        {
+            order.Add("a");
+            updater.Remove(1);
+            updater.Add(2, (Action)(() => order.Add("b")));
+        }));
+        updater.TryGet(1, out var first);
+
+        // The first item's update is still running when the second is added, so the second is another object.
+        updater.Update(0f);
+        updater.TryGet(2, out var second);
+        Assert.NotSame(first, second);
+
+        // Once that pass is over, the first serves the next add, with its own action only.
+        updater.Add(3, (Action)(() => order.Add("c")));
+        updater.TryGet(3, out var third);
+        updater.Update(0f);
+        Assert.Same(first, third);
+        Assert.Equal(["a", "c", "b"], order);
+    }
+
+    [Fact]
     public void AMatchTiesClipsToTheTimeScaleAndLeavesNothingBehind()
     {
         using var app = new TestApp();

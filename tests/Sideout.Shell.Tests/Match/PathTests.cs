@@ -113,6 +113,27 @@ public sealed class PathTests
     }
 
     [Fact]
+    public void AKeptListHoldsTheLatestRouteAndPaceAlone()
+    {
+        var (table, keys) = (new List<LUT>(), new List<MoveData.KeyFrame>());
+        _ = new Bezier2(new(0, 0), new(9, 0), new(4, 5), table);
+        _ = MoveData.VelocityCurve.CreateCurve(0f, 5f, 0f, 12f, -12f, 20f, keys);
+
+        // A shorter curve and a pace with fewer keys, into the same lists, must leave nothing of the longer ones.
+        var route = new Bezier2(new(0, 0), new(4, 0), new(2, 2), table);
+        var pace = MoveData.VelocityCurve.CreateCurve(5f, 12f, -12f, route.length, keys);
+        Assert.Same(table, route.LUT);
+        Assert.Equal(new Bezier2(new(0, 0), new(4, 0), new(2, 2)).LUT, table);
+        Assert.Equal(Rows(MoveData.VelocityCurve.CreateCurve(5f, 12f, -12f, route.length)), Rows(pace));
+
+        _ = new Bezier2(new(0, 0), new(3, 0), new(1.5f, 0.01f), table);
+        Assert.Empty(table);
+
+        static (float, float, float, float)[] Rows(MoveData.VelocityCurve curve) =>
+            [.. curve.frames!.Select(key => (key.time, key.value, key.inTangent, key.outTangent))];
+    }
+
+    [Fact]
     public void AddingAKeyWithinTheCapacityAllocatesNothing()
     {
         var curve = new MoveData.VelocityCurve(300);

@@ -51,6 +51,36 @@ public sealed class PlayerAnimatorTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     [Fact]
+    public void ARestartedAnimatorGoesOnAsANewOneWould()
+    {
+        // A default state that is one of the machine's states, so that a cross-fade to it writes what a restart plays.
+        var idle = new AnimatorState
+        {
+            stateName = "idle",
+            motion = "stand",
+            speed = 1,
+            transitions = [new() { targetState = "hit", hasExitTime = true, conditions = [new() { mode = If, parameter = "hit" }] }],
+        };
+        var machine = new AnimatorStateMachine
+        {
+            name = "kept",
+            defaultState = idle,
+            states = [idle, new() { stateName = "hit", motion = "spike", speed = 1 }],
+        };
+        var kept = new AnimatorProbe(machine);
+        kept.Update(0.5f);
+        kept.Animator.SetBool("hit", true);
+        kept.Animator.CrossFade("idle", 0.9f);
+        kept.Animator.Restart();
+
+        // The restart played as the constructor does, from now; the parameter that would take the exit to "hit" is gone.
+        Assert.Equal(new AnimatorProbe(machine).Played.Single(), kept.Played[^1]);
+        Assert.Equal(0f, kept.Animator.currentState!.progress);
+        kept.Update(1.49f);
+        Assert.Equal(("idle", 3), (kept.State, kept.Played.Count));
+    }
+
+    [Fact]
     public void AMachineIsLoadedOnceUntilTheCacheIsReleased()
     {
         Assert.Same(_machine, AnimatorControllerUtils.GetStateMachine("player"));

@@ -20,6 +20,9 @@ public class ClipState
 
     /// <summary>The seconds that a clip which does not loop has left.</summary>
     public float leftTime;
+
+    /// <summary>What played on the port last, kept once it is closed and started again by the port's next clip.</summary>
+    internal ClipNode? Node { get; set; }
 }
 
 /// <summary>
@@ -114,7 +117,16 @@ public class AudioPlayable
             state.leftTime = clip.Length;
         }
 
-        mixer.Connect(state.inputPort, new ClipNode(clip, isLoop));
+        if (state.Node is { } node)
+        {
+            node.Restart(clip, isLoop);
+        }
+        else
+        {
+            state.Node = node = new ClipNode(clip, isLoop);
+        }
+
+        mixer.Connect(state.inputPort, node);
         return state;
     }
 

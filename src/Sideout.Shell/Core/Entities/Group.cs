@@ -63,12 +63,9 @@ public sealed class Group : IGroup
         // The entity is asked under the lock, so that of two racing checks the later one also has the later answer.
         lock (_lock)
         {
-            if (!entity.HasComponent(Matcher))
-            {
-                entities.Remove(entity);
-                entitiesCache = null;
-            }
-            else if (entities.Add(entity))
+            // Only a join or a leave drops the members' array: an entity of another kind is checked at every change of
+            // any entity, and a match's end would otherwise have every group build its array again.
+            if (entity.HasComponent(Matcher) ? entities.Add(entity) : entities.Remove(entity))
             {
                 entitiesCache = null;
             }

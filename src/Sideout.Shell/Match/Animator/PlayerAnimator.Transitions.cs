@@ -49,7 +49,9 @@ public partial class PlayerAnimator
         return CreateAnimationState(current, next);
     }
 
-    private State CreateAnimationState(State? lastState, AnimatorState state)
+    // A copy that is played again starts from the shared original's values once more when it is to be as good as new: a
+    // cross-fade may have written its fade time.
+    private State CreateAnimationState(State? lastState, AnimatorState state, bool afresh = false)
     {
         if (!AnimatorControllerUtils.TryGetState(lastState, state, out var shared))
         {
@@ -60,6 +62,10 @@ public partial class PlayerAnimator
         if (!_ownStates.TryGetValue(shared, out var own))
         {
             own = _ownStates[shared] = shared.Copy();
+        }
+        else if (afresh)
+        {
+            own.playInfo = shared.playInfo;
         }
 
         return own;

@@ -59,6 +59,20 @@ public partial class PlayerAnimator
         SwitchStateMachine(AnimatorControllerUtils.GetStateMachine(stateMachineName), animTrans);
 
     /// <summary>
+    /// Starts the running machine over as a new animator on it would: the parameters are cleared and the default state
+    /// plays from now. An animator that is kept from one match to the next keeps the play-states it has built, so that
+    /// the frames of a later match make none.
+    /// </summary>
+    public void Restart()
+    {
+        var defaultState = stateMachine.defaultState
+            ?? throw new InvalidOperationException(stateMachine.name + " 没有找到默认状态  请联系策划【Korvel】检查对应的动画状态机");
+        parameter.Clear();
+        currentState = null;
+        Play(CreateAnimationState(null, defaultState, afresh: true));
+    }
+
+    /// <summary>
     /// Moves on when the progress is near the exit time. A frame that jumps over that window waits for the next pass.
     /// </summary>
     public void Update(float time)

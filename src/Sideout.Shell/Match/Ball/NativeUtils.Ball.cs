@@ -34,6 +34,9 @@ public static partial class NativeUtils
                     Context.Instance.CreateEntity().AddComponent(new WallComponent { bounds = box.WorldBounds });
                 }
             }
+
+            // The bounce asks for the walls in play; their array is made here, when the match begins.
+            Context.Instance.GetGroup<WallComponent>().GetEntities();
         }
 
         public static void Attach(Transform? attachPoint)

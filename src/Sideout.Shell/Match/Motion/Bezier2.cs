@@ -37,6 +37,15 @@ public struct Bezier2
     public List<LUT>? LUT;
 
     public Bezier2(Vector2 p0, Vector2 p1, Vector2 c0)
+        : this(p0, p1, c0, [])
+    {
+    }
+
+    /// <summary>
+    /// The curve with its table built into <paramref name="table"/>, which is emptied first: a caller that routes the same
+    /// player again and again can keep one list for it. Every earlier curve that shares the list sees the new table.
+    /// </summary>
+    public Bezier2(Vector2 p0, Vector2 p1, Vector2 c0, List<LUT> table)
     {
         this.p0 = p0;
         this.p1 = p1;
@@ -48,10 +57,14 @@ public struct Bezier2
         b = 4f * Vector2.Dot(startVelocity, bend);
         c = startVelocity.LengthSquared();
 
-        LUT = [];
+        LUT = table;
         length = GetLength(1f);
         resolution = Math.Max(MinResolution, (int)(StepsPerMetre * length));
-        if (!IsLine())
+        if (IsLine())
+        {
+            table.Clear();
+        }
+        else
         {
             GenerateTable();
         }

@@ -32,9 +32,37 @@ public partial struct MoveData
 
         /// <summary>From rest to rest. A distance too short for <paramref name="uniVelocity"/> peaks below it.</summary>
         /// <param name="deceleration">A negative rate.</param>
-        public static VelocityCurve CreateCurve(float uniVelocity, float acceleration, float deceleration, float totalDistance)
+        public static VelocityCurve CreateCurve(float uniVelocity, float acceleration, float deceleration, float totalDistance) =>
+            Fill(new VelocityCurve(3), uniVelocity, acceleration, deceleration, totalDistance);
+
+        /// <summary>
+        /// As <see cref="CreateCurve(float, float, float, float)"/>, into <paramref name="frames"/>, which is emptied first:
+        /// a caller that runs the same player again and again can keep one list for it. Every earlier curve that shares the
+        /// list sees the new keys.
+        /// </summary>
+        public static VelocityCurve CreateCurve(
+            float uniVelocity, float acceleration, float deceleration, float totalDistance, List<KeyFrame> frames) =>
+            Fill(Into(frames), uniVelocity, acceleration, deceleration, totalDistance);
+
+        /// <summary>From a start speed through a cruise to an end speed. On too short a distance the rates give way.</summary>
+        /// <param name="deceleration">A negative rate.</param>
+        public static VelocityCurve CreateCurve(
+            float startVelocity, float uniVelocity, float endVelocity,
+            float acceleration, float deceleration, float totalDistance) =>
+            Fill(new VelocityCurve(4), startVelocity, uniVelocity, endVelocity, acceleration, deceleration, totalDistance);
+
+        /// <summary>
+        /// As <see cref="CreateCurve(float, float, float, float, float, float)"/>, into <paramref name="frames"/>, which is
+        /// emptied first. Every earlier curve that shares the list sees the new keys.
+        /// </summary>
+        public static VelocityCurve CreateCurve(
+            float startVelocity, float uniVelocity, float endVelocity,
+            float acceleration, float deceleration, float totalDistance, List<KeyFrame> frames) =>
+            Fill(Into(frames), startVelocity, uniVelocity, endVelocity, acceleration, deceleration, totalDistance);
+
+        private static VelocityCurve Fill(
+            VelocityCurve curve, float uniVelocity, float acceleration, float deceleration, float totalDistance)
         {
-            var curve = new VelocityCurve(3);
             curve.AddKey(0f, 0f);
 
             float ramps = (uniVelocity / acceleration - uniVelocity / deceleration) / 2f * uniVelocity;
@@ -55,13 +83,16 @@ public partial struct MoveData
             return curve;
         }
 
-        /// <summary>From a start speed through a cruise to an end speed. On too short a distance the rates give way.</summary>
-        /// <param name="deceleration">A negative rate.</param>
-        public static VelocityCurve CreateCurve(
-            float startVelocity, float uniVelocity, float endVelocity,
+        private static VelocityCurve Into(List<KeyFrame> frames)
+        {
+            frames.Clear();
+            return new VelocityCurve { frames = frames };
+        }
+
+        private static VelocityCurve Fill(
+            VelocityCurve curve, float startVelocity, float uniVelocity, float endVelocity,
             float acceleration, float deceleration, float totalDistance)
         {
-            var curve = new VelocityCurve(4);
             curve.AddKey(0f, startVelocity);
 
             float rampIn = RampTime(uniVelocity - startVelocity, uniVelocity > startVelocity ? acceleration : deceleration);

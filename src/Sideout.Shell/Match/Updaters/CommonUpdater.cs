@@ -15,11 +15,17 @@ public abstract class UpdateItem
     public abstract void Clear();
 }
 
-/// <summary>Items of one kind by id. A match has a dozen or two, so a list that is searched serves best.</summary>
+/// <summary>
+/// Items of one kind by id. A match has a dozen or two, so a list that is searched serves best. A removed item is cleared
+/// and kept for a later add, by this updater or by one of a later match, so that moves which start and end in steady
+/// frames make nothing.
+/// </summary>
 public class CommonUpdater<T>
     where T : UpdateItem, new()
 {
-    protected readonly List<T> depot = [];
+    private static readonly AppLocal<Spares> Shared = new(() => new Spares());
+
+    protected readonly List<T> depot = new(Shared.Value.mostItems);
 
     private readonly InnerObjectPool pool = new();
     private long idCounter;
@@ -42,15 +48,19 @@ public class CommonUpdater<T>
         var item = pool.Get(args);
         item.id = id;
         depot.Add(item);
+        var spares = Shared.Value;
+        spares.mostItems = Math.Max(spares.mostItems, depot.Count);
     }
 
-    /// <summary>Drops the item without clearing it, because it may be the one whose update is running.</summary>
+    /// <summary>Drops the item. It is cleared for reuse once no update is running, for it may be the one that runs.</summary>
     public void Remove(long id)
     {
         int index = IndexOf(id);
         if (index >= 0)
         {
+            var item = depot[index];
             depot.RemoveAt(index);
+            Leave(item);
         }
     }
 
@@ -66,10 +76,46 @@ public class CommonUpdater<T>
     /// </summary>
     public void Update(float currTime)
     {
-        // An update can call into the match logic, which may remove any number of items.
-        for (int i = depot.Count - 1; i >= 0; i = Math.Min(i, depot.Count) - 1)
+        var spares = Shared.Value;
+        spares.passes++;
+        try
         {
-            depot[i].Update(currTime);
+            // An update can call into the match logic, which may remove any number of items.
+            for (int i = depot.Count - 1; i >= 0; i = Math.Min(i, depot.Count) - 1)
+            {
+                depot[i].Update(currTime);
+            }
+        }
+        finally
+        {
+            if (--spares.passes == 0)
+            {
+                spares.RecycleLeaving(pool);
+            }
+        }
+    }
+
+    /// <summary>Ends every item at the end of a match: the depot is emptied and its items are kept for the next one.</summary>
+    internal void Retire()
+    {
+        foreach (var item in depot)
+        {
+            Leave(item);
+        }
+
+        depot.Clear();
+    }
+
+    private void Leave(T item)
+    {
+        var spares = Shared.Value;
+        if (spares.passes > 0)
+        {
+            spares.leaving.Add(item);
+        }
+        else
+        {
+            pool.Recycle(item);
         }
     }
 
@@ -86,9 +132,10 @@ public class CommonUpdater<T>
         return -1;
     }
 
+    /// <summary>Spare items, shared by every updater of the kind in the app.</summary>
     public sealed class InnerObjectPool
     {
-        private readonly Stack<T> stack = new();
+        private readonly Stack<T> stack = Shared.Value.items;
 
         public T Get(params object?[] args)
         {
@@ -101,6 +148,27 @@ public class CommonUpdater<T>
         {
             item.Clear();
             stack.Push(item);
+        }
+    }
+
+    // Items removed while an update runs wait for the last running pass of their kind to end.
+    private sealed class Spares
+    {
+        public readonly Stack<T> items = new();
+        public readonly List<T> leaving = [];
+        public int passes;
+
+        // The depot of a new updater starts with room for as many items as any before it held.
+        public int mostItems;
+
+        public void RecycleLeaving(InnerObjectPool pool)
+        {
+            foreach (var item in leaving)
+            {
+                pool.Recycle(item);
+            }
+
+            leaving.Clear();
         }
     }
 }

@@ -11,6 +11,13 @@ public sealed class UpdaterListComponent : ComponentBase
         animUpdater.Update(currTime);
         moveUpdater.Update(currTime);
     }
+
+    /// <summary>Ends the items of both updaters, at the end of a match, so that the next match's updaters take them up.</summary>
+    internal void Retire()
+    {
+        animUpdater.Retire();
+        moveUpdater.Retire();
+    }
 }
 
 /// <summary>Advances the players' actions and moves to the game time, after the match logic has had its turn.</summary>

@@ -71,6 +71,18 @@ public sealed class LensDirectorTests : IDisposable
     }
 
     [Fact]
+    public void SwitchesAndCutsBetweenKeptLensesAllocateNothing()
+    {
+        var (serve, rally) = (_studio.Switch(1, Ball), _studio.Switch(2, Ball));
+        Assert.Equal(0, Allocations.Measure(() =>
+        {
+            _director.SwitchTo(rally);
+            _director.Update(0.1f);
+            _director.Cut(serve);
+        }));
+    }
+
+    [Fact]
     public void ASwitchDuringABlendStartsFromThePictureAndACutEndsIt()
     {
         int activations = 0;

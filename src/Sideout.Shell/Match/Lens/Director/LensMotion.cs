@@ -65,10 +65,27 @@ public sealed class LensMotion
 
     private static void UpdateVCamSetting(VirtualCamera vcam, LensParam lens, int sceneId)
     {
-        if ((lens.sceneSetting?.Find(row => row.sceneId == sceneId) ?? lens.defaultSetting) is { } optics)
+        if ((SceneSetting(lens, sceneId) ?? lens.defaultSetting) is { } optics)
         {
             (vcam.FieldOfView, vcam.NearClip, vcam.FarClip) = (optics.fov, optics.nearClipPlane, optics.farClipPlane);
         }
+    }
+
+    // A loop, where a predicate on the scene would make a closure at every switch.
+    private static Setting? SceneSetting(LensParam lens, int sceneId)
+    {
+        if (lens.sceneSetting is { } rows)
+        {
+            foreach (var row in rows)
+            {
+                if (row.sceneId == sceneId)
+                {
+                    return row;
+                }
+            }
+        }
+
+        return null;
     }
 
     private static Vector3 Smooth(Vector3 current, Vector3 target, ref Vector3 velocity, float damping) =>
