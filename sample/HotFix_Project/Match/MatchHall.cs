@@ -97,6 +97,13 @@ public sealed class MatchHall : IDisposable
             body.Name = $"Player{i + 1}";
             bodies.Add(body);
 
+            // The ghost trail gathers a figure's meshes on its first frame, which can pass while the rest are still being
+            // made: its outline must already be as the level has it, or a trail at Low bakes an outline that is never drawn.
+            if (QualityFeature.Current.qualityExtraSettings is { } settings)
+            {
+                body.Transform.Find("Model/Body_ol")?.Owner.Active = settings.ballPlayerOutline;
+            }
+
             // Still in the rest pose, which the head's turns are measured from.
             body.Transform.Find("Model")!.Owner.Add<LookAtIKAdapter>().SetFollowOpitions(gaze);
         }
