@@ -11,10 +11,17 @@ namespace Sideout.Engine.Rendering;
 /// on it. A frame that draws into a texture or dispatches compute work is always drawn, and so is the next one: what it
 /// leaves in the texture may depend on what was there. Main thread only, like any device.
 /// </summary>
+/// <remarks>
+/// On a screen that keeps its pixels, a frame whose only differences are draws of rewritten meshes whose writers said where
+/// on the screen that changes anything (a canvas whose cat walks) is drawn there alone: all its calls, once for each
+/// rectangle of the changed area, cut to it. The pixels there are the very ones that drawing the whole frame gives, and
+/// those around them are the last frame's, which drawing the whole frame would give again.
+/// </remarks>
 /// <param name="device">The device, whose screen is the default target.</param>
 /// <param name="keepsPixels">
-/// Whether the screen keeps its pixels from one frame to the next, as a buffer of the device's own does; a window's screen
-/// holds them only until they are shown, so there a frame whose pixels are read is always drawn.
+/// Whether the screen keeps its pixels from one frame to the next, as a buffer of the device's own does. A window's screen
+/// may hold them only until they are shown: there a frame whose pixels are read is always drawn, and every frame that is
+/// drawn is drawn whole.
 /// </param>
 /// <remarks>
 /// Leaving a frame out leaves the driver's state as it was after the last shown frame, which is the state that the same calls
@@ -25,6 +32,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     private readonly Dictionary<int, Use> _uses = [];
     private readonly Dictionary<int, int> _targetTextures = [];
     private readonly List<GpuHandle> _boundSinceProgram = [];
+    private readonly ScreenRegion _changed = new();
+    private readonly ScreenRegion _drawn = new();
     private Calls _frame = new();
     private Calls _shown = new();
     private bool _isRecording;
@@ -32,6 +41,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     private bool _isComparable;
     private bool _isShownValid;
     private bool _isFrameDrawn;
+    private bool _hasRewrites;
+    private PixelRect _screen;
     private int _frameNumber;
     private long _lastVersion;
 
@@ -47,7 +58,13 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
     }
 
-    /// <summary>Makes the next frame be drawn whatever it holds, as when the window's pixels were lost.</summary>
+    /// <summary>
+    /// What the frame that <see cref="EndFrame"/> last reported drew, in screen pixels from the bottom left: the whole screen
+    /// for a frame drawn whole, nothing for one left out.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> DrawnArea => _drawn.Rectangles;
+
+    /// <summary>Makes the next frame be drawn whole whatever it holds, as when the window's pixels were lost.</summary>
     public void Invalidate() => _isShownValid = false;
 
     /// <summary>
@@ -69,8 +86,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         Decide();
         device.BeginFrame(width, height);
         _frameNumber++;
+        _screen = new PixelRect(0, 0, width, height);
         _frame.Clear();
-        (_isRecording, _isHolding, _isComparable, _isFrameDrawn) = (true, true, true, false);
+        _changed.Clear();
+        _drawn.Clear();
+        (_isRecording, _isHolding, _isComparable, _isFrameDrawn, _hasRewrites) = (true, true, true, false, false);
         Append(new Call(CallKind.Begin) { A = width, B = height });
     }
 
@@ -101,7 +121,9 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void WriteMesh(
         GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices)
     {
+        long before = VersionOf(mesh);
         BeforeWrite(mesh);
+        CollectionsMarshal.GetValueRefOrAddDefault(_uses, mesh.Id, out _).Before = before;
         device.WriteMesh(mesh, vertices, weights, indices);
     }
 
@@ -152,7 +174,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         if (!_isRecording)
         {
-            (_isShownValid, _isFrameDrawn) = (false, true);
+            LetThrough();
             device.SetInput(input, value);
             return;
         }
@@ -171,7 +193,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         ReadOnlySpan<float> values = MemoryMarshal.Cast<Matrix4x4, float>(bones);
         if (!_isRecording)
         {
-            (_isShownValid, _isFrameDrawn) = (false, true);
+            LetThrough();
             device.SetBones(bones);
             return;
         }
@@ -180,20 +202,20 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     }
 
     public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
-        Add(new Call(CallKind.Draw)
-        {
-            Handle = mesh,
-            Version = Used(mesh),
-            A = (int)topology,
-            B = range.Start,
-            C = range.Count,
-            State = state,
-        });
+        Draw(mesh, topology, range, state, changed: default, isKnown: false);
+
+    public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed) =>
+        Draw(mesh, topology, range, state, changed, isKnown: true);
+
+    /// <summary>The screen is limited by the frame being drawn in part, and by nothing else.</summary>
+    public void LimitScreen(PixelRect? area)
+    {
+    }
 
     public void Dispatch(int groupsX, int groupsY, int groupsZ)
     {
         StopHolding(isComparable: false);
-        (_isShownValid, _isFrameDrawn) = (false, true);
+        LetThrough();
         device.Dispatch(groupsX, groupsY, groupsZ);
 
         // Whatever the kernel was given may now hold something else.
@@ -211,6 +233,54 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
 
         device.ReadPixels(target, region, pixels);
+    }
+
+    private void Draw(
+        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed, bool isKnown)
+    {
+        var call = new Call(CallKind.Draw)
+        {
+            Handle = mesh,
+            Version = Used(mesh),
+            A = (int)topology,
+            B = range.Start,
+            C = range.Count,
+            State = state,
+        };
+
+        if (!_isRecording)
+        {
+            Add(call);
+        }
+        else if (isKnown && keepsPixels && _isHolding && _isShownValid && IsRewrite(call, _frame.Count))
+        {
+            _frame.Add(call);
+            _hasRewrites = true;
+            foreach (PixelRect area in changed)
+            {
+                _changed.Add(area);
+            }
+        }
+        else
+        {
+            Append(call);
+        }
+    }
+
+    /// <summary>
+    /// Whether a draw is the last shown frame's at that place but for the mesh's one write since and the run of it drawn,
+    /// so that whoever wrote it can tell what that changed.
+    /// </summary>
+    private bool IsRewrite(in Call call, int place)
+    {
+        if (place >= _shown.Count)
+        {
+            return false;
+        }
+
+        ref readonly Call shown = ref _shown[place];
+        return shown.Kind == CallKind.Draw && shown.Handle == call.Handle && shown.A == call.A && shown.State == call.State
+            && _uses.TryGetValue(call.Handle.Id, out Use use) && shown.Version == use.Before && call.Version == use.Version;
     }
 
     private GpuHandle Created(GpuHandle handle)
@@ -250,7 +320,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        (_isShownValid, _isFrameDrawn) = (false, true);
+        LetThrough();
         Replay(call, _frame);
     }
 
@@ -311,10 +381,17 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        // Every call held back matched the last shown frame's, so one as long is the same frame.
+        // Every call held back matched the last shown frame's, or rewrote a mesh in a known place; so one as long is the
+        // same frame but for those places.
         if (_isHolding && _isShownValid && _frame.Count == _shown.Count)
         {
             (_isRecording, _isHolding) = (false, false);
+            if (_hasRewrites)
+            {
+                DrawChanged();
+                (_frame, _shown) = (_shown, _frame);
+            }
+
             return;
         }
 
@@ -322,6 +399,38 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         _isRecording = false;
         (_frame, _shown) = (_shown, _frame);
         _isShownValid = _isComparable;
+        if (_isFrameDrawn)
+        {
+            _drawn.Set(_screen);
+        }
+    }
+
+    /// <summary>Notes a call that reaches the device outside a recorded frame: the next frame cannot know what it did.</summary>
+    private void LetThrough()
+    {
+        (_isShownValid, _isFrameDrawn) = (false, true);
+        _drawn.Set(_screen);
+    }
+
+    /// <summary>
+    /// Draws the frame in each rectangle of the changed area. The driver then holds the state that the frame's calls leave,
+    /// whatever rectangle they were cut to.
+    /// </summary>
+    private void DrawChanged()
+    {
+        foreach (PixelRect area in _changed.Rectangles)
+        {
+            device.LimitScreen(area);
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                Replay(_frame[i], _frame);
+            }
+
+            _drawn.Add(area);
+        }
+
+        device.LimitScreen(null);
+        _isFrameDrawn = !_changed.IsEmpty;
     }
 
     private void Replay(in Call call, Calls calls)
@@ -352,7 +461,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
     }
 
-    private record struct Use(long Version, int Frame);
+    /// <summary>An object's version now, the frame that last used it, and the version before its last write.</summary>
+    private record struct Use(long Version, int Frame, long Before);
 
     private enum CallKind
     {
