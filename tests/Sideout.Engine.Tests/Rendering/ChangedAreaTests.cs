@@ -21,10 +21,18 @@ public class ChangedAreaTests
     [InlineData("a box half off the screen moves off it")]
     [InlineData("a box inside a mask moves")]
     [InlineData("two boxes far apart move")]
+    [InlineData("a picture takes another texture, as a sprite's frames do")]
     public void AChangeIsDrawnWhereItIsAndGivesThePixelsOfAWholeFrame(string change)
     {
         using var app = new DrawingApp(Size, Size);
         Scene scene = Scene.Build();
+        Texture first = scene.Picture.Texture!;
+        var second = new PixelTexture(Stage.Quarters()) { Filter = TextureFilter.Nearest };
+
+        // A texture is sent to the driver when it is first drawn, and one just sent may still change.
+        scene.Picture.Texture = second;
+        app.Draw();
+        scene.Picture.Texture = first;
         Picture before = Settle(app);
 
         int frames = 1;
@@ -55,9 +63,12 @@ public class ChangedAreaTests
             case "a box inside a mask moves":
                 scene.Masked.Transform.LocalPosition += new Vector3(-30, 12, 0);
                 break;
-            default:
+            case "two boxes far apart move":
                 scene.Box.Transform.LocalPosition += new Vector3(3, 0, 0);
                 scene.AtEdge.Transform.LocalPosition += new Vector3(0, 4, 0);
+                break;
+            default:
+                scene.Picture.Texture = second;
                 break;
         }
 
@@ -79,6 +90,7 @@ public class ChangedAreaTests
     [InlineData("a view in the scene moves")]
     [InlineData("a view draws into a texture")]
     [InlineData("a material's colour")]
+    [InlineData("a texture written in place")]
     [InlineData("the window's pixels were lost")]
     [InlineData("a larger screen")]
     public void AnythingElseThatChangesHasTheFrameDrawnWhole(string change)
@@ -109,6 +121,9 @@ public class ChangedAreaTests
                 break;
             case "a material's colour":
                 material.SetColor("_Color", new Color(1, 0.5f, 0.5f));
+                break;
+            case "a texture written in place":
+                ((PixelTexture)scene.Picture.Texture!).Write(new PixelRect(0, 0, 1, 1), [0, 0, 255, 255]);
                 break;
             case "the window's pixels were lost":
                 ((RetainedScreen)Graphics.Device).Invalidate();
@@ -150,10 +165,10 @@ public class ChangedAreaTests
 
     /// <summary>
     /// Layers over a backdrop that differs from pixel to pixel, so that a pixel left as it was shows: the box moves between
-    /// a translucent panel and text above it, a box waits hidden between them, one sits on the screen's right edge, and one
-    /// moves within a turned mask.
+    /// a translucent panel and text above it, a box waits hidden between them, a picture lies under the text, one box sits on
+    /// the screen's right edge, and one moves within a turned mask.
     /// </summary>
-    private sealed record Scene(Image Box, Image Hidden, Image AtEdge, Image Masked)
+    private sealed record Scene(Image Box, Image Hidden, Image AtEdge, Image Masked, RawImage Picture)
     {
         public static Scene Build()
         {
@@ -167,6 +182,8 @@ public class ChangedAreaTests
             hidden.Color = new Color(0.1f, 0.8f, 0.3f, 0.6f);
             hidden.Owner.Active = false;
             canvas.AddRect<Image>(30, 30, 110, 80).Color = new Color(0.2f, 0.3f, 1, 0.5f);
+            RawImage picture = canvas.AddRect<RawImage>(70, 15, 24, 24);
+            picture.Texture = new PixelTexture(Stage.Quarters()) { Filter = TextureFilter.Smooth };
             Label label = canvas.AddRect<Label>(10, 60, 180, 50);
             (label.Text, label.FontSize, label.Color) = ("Ace 15:14", 32, new Color(1, 1, 1, 0.8f));
 
@@ -178,7 +195,7 @@ public class ChangedAreaTests
             mask.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
             Image masked = mask.AddRect<Image>(10, 10, 60, 20);
             masked.Color = new Color(0.6f, 0.1f, 0.9f);
-            return new Scene(box, hidden, atEdge, masked);
+            return new Scene(box, hidden, atEdge, masked, picture);
         }
     }
 }

@@ -42,8 +42,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     private bool _isShownValid;
     private bool _isFrameDrawn;
     private bool _hasRewrites;
+    private bool _isBindingPending;
+    private ulong _divergedSlots;
     private PixelRect _screen;
     private int _frameNumber;
+    private int _shownFrame;
     private long _lastVersion;
 
     public GraphicsInfo Info => device.Info;
@@ -91,6 +94,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         _changed.Clear();
         _drawn.Clear();
         (_isRecording, _isHolding, _isComparable, _isFrameDrawn, _hasRewrites) = (true, true, true, false, false);
+        (_isBindingPending, _divergedSlots) = (false, 0);
         Append(new Call(CallKind.Begin) { A = width, B = height });
     }
 
@@ -185,7 +189,29 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void SetInput(in ProgramInput input, GpuHandle resource)
     {
         _boundSinceProgram.Add(resource);
-        Add(new Call(CallKind.Resource) { Input = input, Handle = resource, Version = Used(resource) });
+        var call = new Call(CallKind.Resource) { Input = input, Handle = resource, Version = Used(resource) };
+        if (!_isRecording || !_isHolding || input.Kind != InputKind.Texture || (uint)input.Slot >= 64)
+        {
+            Add(call);
+            return;
+        }
+
+        // A texture unit bound as the last shown frame bound it there is back in step with it.
+        _frame.Add(call);
+        int place = _frame.Count - 1;
+        ulong slot = 1UL << input.Slot;
+        if (_isShownValid && _frame.SameAt(place, _shown))
+        {
+            _divergedSlots &= ~slot;
+        }
+        else if (_isShownValid && keepsPixels && IsRebinding(call, place))
+        {
+            (_divergedSlots, _isBindingPending) = (_divergedSlots | slot, true);
+        }
+        else
+        {
+            StopHolding(isComparable: true);
+        }
     }
 
     public void SetBones(ReadOnlySpan<Matrix4x4> bones)
@@ -255,7 +281,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         else if (isKnown && keepsPixels && _isHolding && _isShownValid && IsRewrite(call, _frame.Count))
         {
             _frame.Add(call);
-            _hasRewrites = true;
+            (_hasRewrites, _isBindingPending) = (true, false);
             foreach (PixelRect area in changed)
             {
                 _changed.Add(area);
@@ -263,8 +289,30 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
         else
         {
+            // A draw that is the last frame's own but samples a unit bound otherwise would draw otherwise.
             Append(call);
+            if (_isBindingPending || _divergedSlots != 0)
+            {
+                StopHolding(isComparable: true);
+            }
         }
+    }
+
+    /// <summary>
+    /// Whether a texture binding is the last shown frame's at that place but for the texture, which has not been written
+    /// since that frame: a canvas whose graphic changed texture batches its draws anew. The draw that follows must then be
+    /// one whose writer said what changed.
+    /// </summary>
+    private bool IsRebinding(in Call call, int place)
+    {
+        if (place >= _shown.Count)
+        {
+            return false;
+        }
+
+        ref readonly Call shown = ref _shown[place];
+        return shown.Kind == CallKind.Resource && shown.Input == call.Input && shown.Handle != call.Handle
+            && _uses.TryGetValue(call.Handle.Id, out Use use) && use.Written < _shownFrame;
     }
 
     /// <summary>
@@ -299,7 +347,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
     private long VersionOf(GpuHandle handle) => _uses.TryGetValue(handle.Id, out Use use) ? use.Version : 0;
 
-    private void Touch(int id) => CollectionsMarshal.GetValueRefOrAddDefault(_uses, id, out _).Version = ++_lastVersion;
+    private void Touch(int id)
+    {
+        ref Use use = ref CollectionsMarshal.GetValueRefOrAddDefault(_uses, id, out _);
+        (use.Version, use.Written) = (++_lastVersion, _frameNumber);
+    }
 
     // The calls held back read objects only when they are replayed, so one that they use must not change before that.
     private void BeforeWrite(GpuHandle handle)
@@ -331,7 +383,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         {
             Replay(call, _frame);
         }
-        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown))
+        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown)
+            || (_isBindingPending && call.Kind is not (CallKind.Values or CallKind.Draw)))
         {
             StopHolding(isComparable: true);
         }
@@ -383,13 +436,17 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
         // Every call held back matched the last shown frame's, or rewrote a mesh in a known place; so one as long is the
         // same frame but for those places.
-        if (_isHolding && _isShownValid && _frame.Count == _shown.Count)
+        if (_isHolding && _isShownValid && _frame.Count == _shown.Count && !_isBindingPending)
         {
             (_isRecording, _isHolding) = (false, false);
             if (_hasRewrites)
             {
                 DrawChanged();
-                (_frame, _shown) = (_shown, _frame);
+                (_frame, _shown, _shownFrame) = (_shown, _frame, _frameNumber);
+
+                // A unit left bound otherwise than the last frame left it could make the next frame's same calls draw
+                // otherwise; that one is drawn whole.
+                _isShownValid = _divergedSlots == 0;
             }
 
             return;
@@ -397,7 +454,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
         StopHolding(isComparable: true);
         _isRecording = false;
-        (_frame, _shown) = (_shown, _frame);
+        (_frame, _shown, _shownFrame) = (_shown, _frame, _frameNumber);
         _isShownValid = _isComparable;
         if (_isFrameDrawn)
         {
@@ -461,8 +518,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
     }
 
-    /// <summary>An object's version now, the frame that last used it, and the version before its last write.</summary>
-    private record struct Use(long Version, int Frame, long Before);
+    /// <summary>
+    /// An object's version now, the frame that last used it, the version before its last write, and the frame in which that
+    /// write came.
+    /// </summary>
+    private record struct Use(long Version, int Frame, long Before, int Written);
 
     private enum CallKind
     {
