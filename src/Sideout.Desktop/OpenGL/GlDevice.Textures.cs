@@ -10,6 +10,8 @@ internal sealed unsafe partial class GlDevice
 
     private (GlTexture Color, GlTarget Target)? _offScreen;
     private uint _framebuffer;
+    private PixelRect? _viewport;
+    private PixelRect? _screenLimit;
 
     public GpuHandle CreateTexture(int width, int height, TextureFormat format, bool hasMipmaps) =>
         Add(MakeTexture(width, height, format, hasMipmaps));
@@ -66,10 +68,25 @@ internal sealed unsafe partial class GlDevice
         _framebuffer = chosen?.Name ?? 0;
         _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
         _gl.Viewport(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        _viewport = target == GpuHandle.None ? viewport : null;
+        Scissor(viewport);
+    }
 
-        // Clearing ignores the viewport. Drivers see through a scissor that covers everything.
+    public void LimitScreen(PixelRect? area)
+    {
+        _screenLimit = area;
+        if (_viewport is { } screen)
+        {
+            Scissor(screen);
+        }
+    }
+
+    // Clearing ignores the viewport. Drivers see through a scissor that covers everything.
+    private void Scissor(PixelRect viewport)
+    {
+        PixelRect kept = _viewport is not null && _screenLimit is { } limit ? viewport.Intersect(limit) : viewport;
         _gl.Enable(EnableCap.ScissorTest);
-        _gl.Scissor(viewport.X, viewport.Y, (uint)viewport.Width, (uint)viewport.Height);
+        _gl.Scissor(kept.X, kept.Y, (uint)kept.Width, (uint)kept.Height);
     }
 
     public void ReadPixels(GpuHandle target, PixelRect region, Span<Color32> pixels)

@@ -47,6 +47,9 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     public GraphicsInfo Info { get; }
 
+    /// <summary>Whether the driver draws on the processor.</summary>
+    public bool IsSoftware => _isSoftware;
+
     public GraphicsStats Stats => new(_drawCalls, _triangles, _objects.Count);
 
     public void BeginFrame(int width, int height)

@@ -40,7 +40,7 @@ public sealed unsafe partial class DesktopWindow
             // A frame that shows what the window already shows is not drawn, nor handed to the display.
             if (_screen.EndFrame())
             {
-                SDL_GL_SwapWindow(_window);
+                _present.Show(_screen);
             }
 
             KeepAwake(Screen.StaysAwake);

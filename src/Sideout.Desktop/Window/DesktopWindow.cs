@@ -17,6 +17,7 @@ public sealed unsafe partial class DesktopWindow : IDisposable
     private readonly SDL_GLContextState* _context;
     private readonly GlDevice _graphics;
     private readonly RetainedScreen _screen;
+    private readonly WindowPresent _present;
     private readonly SdlInput _input;
 
     private DesktopWindow(string title, bool isOffScreen)
@@ -32,7 +33,8 @@ public sealed unsafe partial class DesktopWindow : IDisposable
         }
 
         _graphics = new GlDevice(name => SDL_GL_GetProcAddress(name), isOffScreen);
-        _screen = new RetainedScreen(_graphics, keepsPixels: isOffScreen);
+        _present = new WindowPresent(_window, _graphics.IsSoftware);
+        _screen = new RetainedScreen(_graphics, keepsPixels: isOffScreen || _present.KeepsBackBuffer);
         _input = new SdlInput(_window);
     }
 

@@ -21,7 +21,17 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public bool IsEmpty => Width <= 0 || Height <= 0;
 
+    public int Area => IsEmpty ? 0 : Width * Height;
+
     public bool Contains(PixelRect other) => other.X >= X && other.Y >= Y && other.Right <= Right && other.Top <= Top;
+
+    /// <summary>What both cover; empty where they do not meet.</summary>
+    public PixelRect Intersect(PixelRect other)
+    {
+        int x = Math.Max(X, other.X);
+        int y = Math.Max(Y, other.Y);
+        return new PixelRect(x, y, Math.Max(Math.Min(Right, other.Right) - x, 0), Math.Max(Math.Min(Top, other.Top) - y, 0));
+    }
 
     /// <summary>The smallest rectangle around both. An empty one adds nothing.</summary>
     public PixelRect Union(PixelRect other)

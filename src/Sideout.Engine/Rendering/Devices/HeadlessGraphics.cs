@@ -71,6 +71,10 @@ public sealed class HeadlessGraphics : IGraphicsDevice
         _triangles += topology == MeshTopology.Triangles ? range.Count / 3 : 0;
     }
 
+    public void LimitScreen(PixelRect? area)
+    {
+    }
+
     public void Dispatch(int groupsX, int groupsY, int groupsZ) =>
         throw new NotSupportedException("There is no GPU to compute on.");
 

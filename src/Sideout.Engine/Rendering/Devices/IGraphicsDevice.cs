@@ -62,6 +62,21 @@ public interface IGraphicsDevice
 
     void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state);
 
+    /// <summary>
+    /// Draws as the overload without <paramref name="changed"/> does, for a caller that knows what the mesh's last write
+    /// did: this call, in place of the same one of the last frame over the mesh as it was before that write (a run of it
+    /// that may differ), changes the frame's pixels only within <paramref name="changed"/>. A device that draws each frame
+    /// whole may ignore it.
+    /// </summary>
+    void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed) =>
+        Draw(mesh, topology, range, state);
+
+    /// <summary>
+    /// Keeps clearing and drawing on the screen inside <paramref name="area"/> as well as the viewport, until it is called
+    /// again; null for the whole screen.
+    /// </summary>
+    void LimitScreen(PixelRect? area);
+
     /// <summary>Runs the compute program in use. Only where <see cref="GraphicsInfo.HasCompute"/> is set.</summary>
     void Dispatch(int groupsX, int groupsY, int groupsZ);
 

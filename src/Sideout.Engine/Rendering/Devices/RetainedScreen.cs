@@ -13,18 +13,29 @@ namespace Sideout.Engine.Rendering;
 /// </summary>
 /// <param name="device">The device, whose screen is the default target.</param>
 /// <param name="keepsPixels">
-/// Whether the screen keeps its pixels from one frame to the next, as a buffer of the device's own does; a window's screen
-/// holds them only until they are shown, so there a frame whose pixels are read is always drawn.
+/// Whether the screen keeps its pixels from one frame to the next, as a buffer of the device's own does. A window's screen
+/// may hold them only until they are shown: there a frame whose pixels are read is always drawn, and every frame that is
+/// drawn is drawn whole.
 /// </param>
 /// <remarks>
+/// <para>
+/// On a screen that keeps its pixels, a frame whose only differences are draws of rewritten meshes whose writers said where
+/// on the screen that changes anything (a canvas whose cat walks) is drawn there alone: all its calls, once for each
+/// rectangle of the changed area, cut to it. The pixels there are the very ones that drawing the whole frame gives, and
+/// those around them are the last frame's, which drawing the whole frame would give again.
+/// </para>
+/// <para>
 /// Leaving a frame out leaves the driver's state as it was after the last shown frame, which is the state that the same calls
 /// would have left; so anything done to the device outside a recorded frame makes the next frame be drawn.
+/// </para>
 /// </remarks>
-public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : IGraphicsDevice
+public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : IGraphicsDevice
 {
     private readonly Dictionary<int, Use> _uses = [];
     private readonly Dictionary<int, int> _targetTextures = [];
     private readonly List<GpuHandle> _boundSinceProgram = [];
+    private readonly ScreenRegion _changed = new();
+    private readonly ScreenRegion _drawn = new();
     private Calls _frame = new();
     private Calls _shown = new();
     private bool _isRecording;
@@ -32,7 +43,12 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     private bool _isComparable;
     private bool _isShownValid;
     private bool _isFrameDrawn;
+    private bool _hasRewrites;
+    private bool _isBindingPending;
+    private ulong _divergedSlots;
+    private PixelRect _screen;
     private int _frameNumber;
+    private int _shownFrame;
     private long _lastVersion;
 
     public GraphicsInfo Info => device.Info;
@@ -47,7 +63,13 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         }
     }
 
-    /// <summary>Makes the next frame be drawn whatever it holds, as when the window's pixels were lost.</summary>
+    /// <summary>
+    /// What the frame that <see cref="EndFrame"/> last reported drew, in screen pixels from the bottom left: the whole screen
+    /// for a frame drawn whole, nothing for one left out.
+    /// </summary>
+    public ReadOnlySpan<PixelRect> DrawnArea => _drawn.Rectangles;
+
+    /// <summary>Makes the next frame be drawn whole whatever it holds, as when the window's pixels were lost.</summary>
     public void Invalidate() => _isShownValid = false;
 
     /// <summary>
@@ -69,8 +91,12 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         Decide();
         device.BeginFrame(width, height);
         _frameNumber++;
+        _screen = new PixelRect(0, 0, width, height);
         _frame.Clear();
-        (_isRecording, _isHolding, _isComparable, _isFrameDrawn) = (true, true, true, false);
+        _changed.Clear();
+        _drawn.Clear();
+        (_isRecording, _isHolding, _isComparable, _isFrameDrawn, _hasRewrites) = (true, true, true, false, false);
+        (_isBindingPending, _divergedSlots) = (false, 0);
         Append(new Call(CallKind.Begin) { A = width, B = height });
     }
 
@@ -101,7 +127,9 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void WriteMesh(
         GpuHandle mesh, ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<BoneWeights> weights, ReadOnlySpan<int> indices)
     {
+        long before = VersionOf(mesh);
         BeforeWrite(mesh);
+        CollectionsMarshal.GetValueRefOrAddDefault(_uses, mesh.Id, out _).Before = before;
         device.WriteMesh(mesh, vertices, weights, indices);
     }
 
@@ -152,7 +180,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     {
         if (!_isRecording)
         {
-            (_isShownValid, _isFrameDrawn) = (false, true);
+            LetThrough();
             device.SetInput(input, value);
             return;
         }
@@ -163,7 +191,29 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     public void SetInput(in ProgramInput input, GpuHandle resource)
     {
         _boundSinceProgram.Add(resource);
-        Add(new Call(CallKind.Resource) { Input = input, Handle = resource, Version = Used(resource) });
+        var call = new Call(CallKind.Resource) { Input = input, Handle = resource, Version = Used(resource) };
+        if (!_isRecording || !_isHolding || input.Kind != InputKind.Texture || (uint)input.Slot >= 64)
+        {
+            Add(call);
+            return;
+        }
+
+        // A texture unit bound as the last shown frame bound it there is back in step with it.
+        _frame.Add(call);
+        int place = _frame.Count - 1;
+        ulong slot = 1UL << input.Slot;
+        if (_isShownValid && _frame.SameAt(place, _shown))
+        {
+            _divergedSlots &= ~slot;
+        }
+        else if (_isShownValid && keepsPixels && IsRebinding(call, place))
+        {
+            (_divergedSlots, _isBindingPending) = (_divergedSlots | slot, true);
+        }
+        else
+        {
+            StopHolding(isComparable: true);
+        }
     }
 
     public void SetBones(ReadOnlySpan<Matrix4x4> bones)
@@ -171,7 +221,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         ReadOnlySpan<float> values = MemoryMarshal.Cast<Matrix4x4, float>(bones);
         if (!_isRecording)
         {
-            (_isShownValid, _isFrameDrawn) = (false, true);
+            LetThrough();
             device.SetBones(bones);
             return;
         }
@@ -180,20 +230,20 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
     }
 
     public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
-        Add(new Call(CallKind.Draw)
-        {
-            Handle = mesh,
-            Version = Used(mesh),
-            A = (int)topology,
-            B = range.Start,
-            C = range.Count,
-            State = state,
-        });
+        Draw(mesh, topology, range, state, changed: default, isKnown: false);
+
+    public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed) =>
+        Draw(mesh, topology, range, state, changed, isKnown: true);
+
+    /// <summary>The screen is limited by the frame being drawn in part, and by nothing else.</summary>
+    public void LimitScreen(PixelRect? area)
+    {
+    }
 
     public void Dispatch(int groupsX, int groupsY, int groupsZ)
     {
         StopHolding(isComparable: false);
-        (_isShownValid, _isFrameDrawn) = (false, true);
+        LetThrough();
         device.Dispatch(groupsX, groupsY, groupsZ);
 
         // Whatever the kernel was given may now hold something else.
@@ -213,6 +263,76 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         device.ReadPixels(target, region, pixels);
     }
 
+    private void Draw(
+        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed, bool isKnown)
+    {
+        var call = new Call(CallKind.Draw)
+        {
+            Handle = mesh,
+            Version = Used(mesh),
+            A = (int)topology,
+            B = range.Start,
+            C = range.Count,
+            State = state,
+        };
+
+        if (!_isRecording)
+        {
+            Add(call);
+        }
+        else if (isKnown && keepsPixels && _isHolding && _isShownValid && IsRewrite(call, _frame.Count))
+        {
+            _frame.Add(call);
+            (_hasRewrites, _isBindingPending) = (true, false);
+            foreach (PixelRect area in changed)
+            {
+                _changed.Add(area);
+            }
+        }
+        else
+        {
+            // A draw that is the last frame's own but samples a unit bound otherwise would draw otherwise.
+            Append(call);
+            if (_isBindingPending || _divergedSlots != 0)
+            {
+                StopHolding(isComparable: true);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Whether a texture binding is the last shown frame's at that place but for the texture, which has not been written
+    /// since that frame: a canvas whose graphic changed texture batches its draws anew. The draw that follows must then be
+    /// one whose writer said what changed.
+    /// </summary>
+    private bool IsRebinding(in Call call, int place)
+    {
+        if (place >= _shown.Count)
+        {
+            return false;
+        }
+
+        ref readonly Call shown = ref _shown[place];
+        return shown.Kind == CallKind.Resource && shown.Input == call.Input && shown.Handle != call.Handle
+            && _uses.TryGetValue(call.Handle.Id, out Use use) && use.Written < _shownFrame;
+    }
+
+    /// <summary>
+    /// Whether a draw is the last shown frame's at that place but for the mesh's one write since and the run of it drawn,
+    /// so that whoever wrote it can tell what that changed.
+    /// </summary>
+    private bool IsRewrite(in Call call, int place)
+    {
+        if (place >= _shown.Count)
+        {
+            return false;
+        }
+
+        ref readonly Call shown = ref _shown[place];
+        return shown.Kind == CallKind.Draw && shown.Handle == call.Handle && shown.A == call.A && shown.State == call.State
+            && _uses.TryGetValue(call.Handle.Id, out Use use) && shown.Version == use.Before && call.Version == use.Version;
+    }
+
     private GpuHandle Created(GpuHandle handle)
     {
         Touch(handle.Id);
@@ -229,7 +349,11 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
 
     private long VersionOf(GpuHandle handle) => _uses.TryGetValue(handle.Id, out Use use) ? use.Version : 0;
 
-    private void Touch(int id) => CollectionsMarshal.GetValueRefOrAddDefault(_uses, id, out _).Version = ++_lastVersion;
+    private void Touch(int id)
+    {
+        ref Use use = ref CollectionsMarshal.GetValueRefOrAddDefault(_uses, id, out _);
+        (use.Version, use.Written) = (++_lastVersion, _frameNumber);
+    }
 
     // The calls held back read objects only when they are replayed, so one that they use must not change before that.
     private void BeforeWrite(GpuHandle handle)
@@ -250,7 +374,7 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        (_isShownValid, _isFrameDrawn) = (false, true);
+        LetThrough();
         Replay(call, _frame);
     }
 
@@ -261,7 +385,8 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
         {
             Replay(call, _frame);
         }
-        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown))
+        else if (!_isShownValid || !_frame.SameAt(_frame.Count - 1, _shown)
+            || (_isBindingPending && call.Kind is not (CallKind.Values or CallKind.Draw)))
         {
             StopHolding(isComparable: true);
         }
@@ -311,17 +436,60 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
             return;
         }
 
-        // Every call held back matched the last shown frame's, so one as long is the same frame.
-        if (_isHolding && _isShownValid && _frame.Count == _shown.Count)
+        // Every call held back matched the last shown frame's, or rewrote a mesh in a known place; so one as long is the
+        // same frame but for those places.
+        if (_isHolding && _isShownValid && _frame.Count == _shown.Count && !_isBindingPending)
         {
             (_isRecording, _isHolding) = (false, false);
+            if (_hasRewrites)
+            {
+                DrawChanged();
+                (_frame, _shown, _shownFrame) = (_shown, _frame, _frameNumber);
+
+                // A unit left bound otherwise than the last frame left it could make the next frame's same calls draw
+                // otherwise; that one is drawn whole.
+                _isShownValid = _divergedSlots == 0;
+            }
+
             return;
         }
 
         StopHolding(isComparable: true);
         _isRecording = false;
-        (_frame, _shown) = (_shown, _frame);
+        (_frame, _shown, _shownFrame) = (_shown, _frame, _frameNumber);
         _isShownValid = _isComparable;
+        if (_isFrameDrawn)
+        {
+            _drawn.Set(_screen);
+        }
+    }
+
+    /// <summary>Notes a call that reaches the device outside a recorded frame: the next frame cannot know what it did.</summary>
+    private void LetThrough()
+    {
+        (_isShownValid, _isFrameDrawn) = (false, true);
+        _drawn.Set(_screen);
+    }
+
+    /// <summary>
+    /// Draws the frame in each rectangle of the changed area. The driver then holds the state that the frame's calls leave,
+    /// whatever rectangle they were cut to.
+    /// </summary>
+    private void DrawChanged()
+    {
+        foreach (PixelRect area in _changed.Rectangles)
+        {
+            device.LimitScreen(area);
+            for (int i = 0; i < _frame.Count; i++)
+            {
+                Replay(_frame[i], _frame);
+            }
+
+            _drawn.Add(area);
+        }
+
+        device.LimitScreen(null);
+        _isFrameDrawn = !_changed.IsEmpty;
     }
 
     private void Replay(in Call call, Calls calls)
@@ -350,91 +518,5 @@ public sealed class RetainedScreen(IGraphicsDevice device, bool keepsPixels) : I
                 device.Draw(call.Handle, (MeshTopology)call.A, new IndexRange(call.B, call.C), call.State);
                 break;
         }
-    }
-
-    private record struct Use(long Version, int Frame);
-
-    private enum CallKind
-    {
-        Begin,
-        Target,
-        Clear,
-        Program,
-        Values,
-        Resource,
-        Bones,
-        Draw,
-    }
-
-    /// <summary>One call to the device; A to D hold its numbers, or where its values start and how many there are.</summary>
-    private record struct Call(CallKind Kind)
-    {
-        public GpuHandle Handle;
-        public long Version;
-        public int A;
-        public int B;
-        public int C;
-        public int D;
-        public Color Color;
-        public ProgramInput Input;
-        public RenderState State;
-    }
-
-    /// <summary>A frame's calls, and the values that they set, kept from one frame to the next without new arrays.</summary>
-    private sealed class Calls
-    {
-        private Call[] _calls = new Call[256];
-        private float[] _values = new float[4096];
-        private int _valueCount;
-
-        public int Count { get; private set; }
-
-        public ref readonly Call this[int index] => ref _calls[index];
-
-        public void Clear() => (Count, _valueCount) = (0, 0);
-
-        public void Add(in Call call)
-        {
-            if (Count == _calls.Length)
-            {
-                Array.Resize(ref _calls, Count * 2);
-            }
-
-            _calls[Count++] = call;
-        }
-
-        /// <summary>Copies the values, and gives where they start.</summary>
-        public int Keep(ReadOnlySpan<float> values)
-        {
-            if (_valueCount + values.Length > _values.Length)
-            {
-                Array.Resize(ref _values, Math.Max(_values.Length * 2, _valueCount + values.Length));
-            }
-
-            values.CopyTo(_values.AsSpan(_valueCount));
-            _valueCount += values.Length;
-            return _valueCount - values.Length;
-        }
-
-        public ReadOnlySpan<float> Values(int start, int count) => _values.AsSpan(start, count);
-
-        /// <summary>Whether both make the same call at that place, with the same values, bit for bit.</summary>
-        public bool SameAt(int index, Calls other)
-        {
-            if (index >= other.Count)
-            {
-                return false;
-            }
-
-            ref readonly Call mine = ref _calls[index];
-            ref readonly Call theirs = ref other._calls[index];
-            return mine.Kind is CallKind.Values or CallKind.Bones
-                ? mine.Kind == theirs.Kind && mine.Input == theirs.Input && SameBits(Values(mine.A, mine.B), other.Values(theirs.A, theirs.B))
-                : mine == theirs;
-        }
-
-        // Bits, not numbers: a NaN sent is the same NaN, and -0 is not 0 to every shader.
-        private static bool SameBits(ReadOnlySpan<float> mine, ReadOnlySpan<float> theirs) =>
-            MemoryMarshal.AsBytes(mine).SequenceEqual(MemoryMarshal.AsBytes(theirs));
     }
 }

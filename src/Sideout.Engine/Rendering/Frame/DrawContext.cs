@@ -10,8 +10,12 @@ public sealed class DrawContext
 
     private static readonly AppLocal<DrawContext> Local = new(() => new DrawContext());
 
+    // The driver places corners in fixed point, a little apart from where this arithmetic does.
+    private const int ChangeMargin = 1;
+
     private readonly PropertyBlock _passSource = new();
     private readonly Mesh _viewportQuad = Primitives.Quad(size: 2);
+    private PixelRect _viewport;
 
     private DrawContext()
     {
@@ -86,6 +90,7 @@ public sealed class DrawContext
     internal void SetTarget(RenderTexture? target, PixelRect viewport)
     {
         Graphics.Device.SetTarget(target?.Target ?? GpuHandle.None, viewport);
+        _viewport = viewport;
         Globals.SetVector(FrameProperties.Viewport, new Vector4(viewport.X, viewport.Y, viewport.Width, viewport.Height));
         Globals.SetVector(FrameProperties.TargetSize, new Vector4(target?.Size ?? Screen.Size, 0, 0));
     }
@@ -150,7 +155,53 @@ public sealed class DrawContext
             }
         }
 
-        device.Draw(surface.Mesh.Prepare(), surface.Mesh.Topology, surface.Range, state);
+        GpuHandle mesh = surface.Mesh.Prepare();
+        MeshChange change = surface.Mesh.SentChange;
+        Span<PixelRect> changed = stackalloc PixelRect[MeshChange.MaxBoxes];
+        if (!change.IsAnywhere && TryPlace(change, surface.ToWorld * viewProjection, changed))
+        {
+            device.Draw(mesh, surface.Mesh.Topology, surface.Range, state, changed[..change.BoxCount]);
+        }
+        else
+        {
+            device.Draw(mesh, surface.Mesh.Topology, surface.Range, state);
+        }
+    }
+
+    /// <summary>
+    /// Finds the pixels of the viewport that the boxes of a change cover, seen through <paramref name="toClip"/>. Fails for
+    /// a box that reaches behind the eye, where its picture has no bounds.
+    /// </summary>
+    private bool TryPlace(in MeshChange change, in Matrix4x4 toClip, Span<PixelRect> placed)
+    {
+        for (int box = 0; box < change.BoxCount; box++)
+        {
+            (Vector3 min, Vector3 max) = (change[box].Min, change[box].Max);
+            (Vector2 low, Vector2 high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var point = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                Vector4 clip = Vector4.Transform(new Vector4(point, 1), toClip);
+                if (!(clip.W > 1e-6f))
+                {
+                    return false;
+                }
+
+                Vector2 ndc = new Vector2(clip.X, clip.Y) / clip.W;
+                (low, high) = (Vector2.Min(low, ndc), Vector2.Max(high, ndc));
+            }
+
+            Vector2 origin = new(_viewport.X, _viewport.Y);
+            Vector2 size = new(_viewport.Width, _viewport.Height);
+            Vector2 first = Vector2.Clamp(origin + (low + Vector2.One) / 2 * size, origin, origin + size);
+            Vector2 last = Vector2.Clamp(origin + (high + Vector2.One) / 2 * size, origin, origin + size);
+            int x = (int)MathF.Floor(first.X) - ChangeMargin;
+            int y = (int)MathF.Floor(first.Y) - ChangeMargin;
+            var pixels = new PixelRect(x, y, (int)MathF.Ceiling(last.X) + ChangeMargin - x, (int)MathF.Ceiling(last.Y) + ChangeMargin - y);
+            placed[box] = pixels.Intersect(_viewport);
+        }
+
+        return true;
     }
 
     private Texture FindTexture(ShaderProperty property, Material material, PropertyBlock? overrides) =>

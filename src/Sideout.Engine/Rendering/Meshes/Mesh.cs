@@ -19,6 +19,7 @@ public sealed partial class Mesh : Asset
     private Bounds? _bounds;
     private GpuObject? _gpu;
     private bool _isSent;
+    private MeshChange _unsentChange = MeshChange.Anywhere;
 
     public MeshTopology Topology { get; init; }
 
@@ -42,6 +43,9 @@ public sealed partial class Mesh : Asset
     /// <summary>Whether it is skinned and each of its vertices follows one bone alone, with all of its weight.</summary>
     internal bool FollowsOneBoneEach { get; private set; }
 
+    /// <summary>Where the triangles last sent to the graphics device differ from those it held before.</summary>
+    internal MeshChange SentChange { get; private set; } = MeshChange.Anywhere;
+
     /// <summary>Replaces the geometry and drops the skin. Without <paramref name="subMeshes"/> it is all one part.</summary>
     public void Set(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, ReadOnlySpan<IndexRange> subMeshes = default)
     {
@@ -62,6 +66,17 @@ public sealed partial class Mesh : Asset
         Fill(_indices, indices);
         Fill(_subMeshes, subMeshes.IsEmpty ? [Whole] : subMeshes);
         (_weights, _bindPoses, _bounds, _isSent, FollowsOneBoneEach) = ([], [], null, false, false);
+        _unsentChange = MeshChange.Anywhere;
+    }
+
+    /// <summary>
+    /// Replaces the geometry, as the public overload does, for a caller that knows where the new triangles differ from the old.
+    /// </summary>
+    internal void Set(ReadOnlySpan<MeshVertex> vertices, ReadOnlySpan<int> indices, MeshChange change)
+    {
+        MeshChange unsent = _unsentChange;
+        Set(vertices, indices);
+        _unsentChange = unsent.Then(change);
     }
 
     /// <summary>Binds the vertices to bones.</summary>
@@ -76,7 +91,7 @@ public sealed partial class Mesh : Asset
             }
         }
 
-        (_weights, _bindPoses, _isSent) = (weights.ToArray(), bindPoses.ToArray(), false);
+        (_weights, _bindPoses, _isSent, _unsentChange) = (weights.ToArray(), bindPoses.ToArray(), false, MeshChange.Anywhere);
         FollowsOneBoneEach = !weights.IsEmpty;
         foreach (ref readonly BoneWeights weight in weights)
         {
@@ -87,7 +102,7 @@ public sealed partial class Mesh : Asset
     /// <summary>Gives the vertices to a caller that is about to change them in place.</summary>
     public Span<MeshVertex> EditVertices()
     {
-        (_bounds, _isSent) = (null, false);
+        (_bounds, _isSent, _unsentChange) = (null, false, MeshChange.Anywhere);
         return CollectionsMarshal.AsSpan(_vertices);
     }
 
@@ -96,7 +111,7 @@ public sealed partial class Mesh : Asset
         _gpu ??= new GpuObject(Graphics.Device.CreateMesh());
         if (!_isSent)
         {
-            _isSent = true;
+            (_isSent, SentChange, _unsentChange) = (true, _unsentChange, MeshChange.Nowhere);
             Graphics.Device.WriteMesh(_gpu.Handle, Vertices, Weights, Indices);
         }
 

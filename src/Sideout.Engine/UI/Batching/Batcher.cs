@@ -14,7 +14,11 @@ internal enum DrawRole
 /// <summary>All that must be equal for two meshes to share a draw call.</summary>
 internal readonly record struct DrawStyle(Material? Material, Texture? Texture, StencilState Stencil, DrawRole Role);
 
-internal readonly record struct DrawItem(PlacedMesh Placed, int Version, DrawStyle Style);
+/// <summary>A graphic's triangles as one build of a sheet takes them, with the area that they cover then.</summary>
+internal readonly record struct DrawItem(PlacedMesh Placed, int Version, DrawStyle Style, Rect Area)
+{
+    public bool IsEmpty => Version < 0;
+}
 
 /// <summary>
 /// Merges a sheet's items into few draw calls. An item joins the earliest batch of its style that it can reach without passing
@@ -30,13 +34,17 @@ internal sealed class Batcher
 
     public List<(DrawStyle Style, IndexRange Range)> Draws { get; } = [];
 
-    public void Build(List<DrawItem> items)
+    /// <param name="change">Where the triangles that the items make differ from those of the last build.</param>
+    public void Build(List<DrawItem> items, MeshChange change)
     {
         Draws.Clear();
         _firstOfStyle.Clear();
         foreach (DrawItem item in items)
         {
-            _batches[FindBatch(item) ?? OpenBatch(item.Style)].Add(item.Placed);
+            if (!item.IsEmpty)
+            {
+                _batches[FindBatch(item) ?? OpenBatch(item.Style)].Add(item.Placed);
+            }
         }
 
         _merged.Clear();
@@ -47,7 +55,7 @@ internal sealed class Batcher
             Draws[i] = (Draws[i].Style, new IndexRange(start, _merged.Indices.Length - start));
         }
 
-        Mesh.Set(_merged.Vertices, _merged.Indices);
+        Mesh.Set(_merged.Vertices, _merged.Indices, change);
     }
 
     private int? FindBatch(in DrawItem item)

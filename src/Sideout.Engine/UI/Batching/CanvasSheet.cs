@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.UI;
@@ -10,12 +11,11 @@ internal sealed class CanvasSheet : IDrawable
 {
     private const string AlphaClipKeyword = "ALPHA_CLIP";
 
-    private readonly List<DrawItem> _items = [];
     private readonly PropertyBlock _texture = new();
     private readonly Canvas _canvas;
+    private List<DrawItem> _items = [];
+    private List<DrawItem> _built = [];
     private Canvas _root;
-    private int _itemCount;
-    private bool _hasChanged;
 
     public CanvasSheet(Canvas canvas) => _root = _canvas = canvas;
 
@@ -34,7 +34,8 @@ internal sealed class CanvasSheet : IDrawable
 
     public void Begin(Canvas root)
     {
-        (_root, Camera, _itemCount) = (root, root.PointerCamera, 0);
+        (_root, Camera) = (root, root.PointerCamera);
+        _items.Clear();
         Hits.Clear();
         Rank = Camera is null
             ? (float.PositiveInfinity, _canvas.SortingOrder, 0)
@@ -43,32 +44,23 @@ internal sealed class CanvasSheet : IDrawable
 
     public void Add(Graphic graphic, StencilState stencil, DrawRole role)
     {
+        // A graphic with nothing to draw keeps its place, so that those after it are not taken for changed when it empties.
         PlacedMesh placed = graphic.Placed;
-        if (placed.Mesh.Indices.IsEmpty)
-        {
-            return;
-        }
-
-        var style = new DrawStyle(graphic.Material.IfAlive(), graphic.MainTexture.IfAlive(), stencil, role);
-        var item = new DrawItem(placed, placed.Version, style);
-        if (_itemCount == _items.Count)
-        {
-            _items.Add(default);
-        }
-
-        _hasChanged |= _items[_itemCount] != item;
-        _items[_itemCount++] = item;
+        _items.Add(placed.Mesh.Indices.IsEmpty
+            ? new DrawItem(placed, -1, default, default)
+            : new DrawItem(placed, placed.Version, new DrawStyle(graphic.Material.IfAlive(), graphic.MainTexture.IfAlive(), stencil, role), placed.Area));
     }
 
     public void End()
     {
-        if (_hasChanged || _itemCount < _items.Count)
+        if (CollectionsMarshal.AsSpan(_items).SequenceEqual(CollectionsMarshal.AsSpan(_built)))
         {
-            _items.RemoveRange(_itemCount, _items.Count - _itemCount);
-            Batcher.Build(_items);
-            _hasChanged = false;
-            BuildCount++;
+            return;
         }
+
+        Batcher.Build(_items, SheetChange.Between(_built, _items));
+        (_items, _built) = (_built, _items);
+        BuildCount++;
     }
 
     public Graphic? HitTest(Vector2 screenPoint)
@@ -89,7 +81,7 @@ internal sealed class CanvasSheet : IDrawable
         bool isSeen = _root.Mode == CanvasMode.World
             ? list.Sees(_root.Owner.Layer)
             : list.Camera == Camera && !list.Viewpoint.IsMirrored;
-        if (isSeen && _canvas.IsRunning && _items.Count > 0)
+        if (isSeen && _canvas.IsRunning && Batcher.Draws.Count > 0)
         {
             list.Add(this, _canvas.SortingOrder, _root.Transform.Position, SortingGroup.Above(_root.Transform));
         }
