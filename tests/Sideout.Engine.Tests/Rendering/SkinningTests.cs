@@ -40,18 +40,23 @@ public class SkinningTests
     // A figure a metre tall, five metres ahead at a field of view of 60 degrees, spans 0.17 of the picture's height. Where it
     // is drawn in fewer triangles, an afterimage baked from it is made of those too. A floor's reflection draws it in fewer
     // triangles wherever it has them, whatever its size there, and leaves the afterimages' detail to the picture itself; so
-    // does its shadow.
+    // does its shadow. A coarse mesh takes the place of the fewer triangles in the reflection and the shadow, and nowhere
+    // else.
     [Theory]
-    [InlineData(0f, 32, 0, 0)]
-    [InlineData(0.1f, 32, 0, 0)]
-    [InlineData(0.3f, 2, 0, 0)]
-    [InlineData(1f, 2, 0, 0)]
-    [InlineData(0f, 32, 32, 0)]
-    [InlineData(0.1f, 32, 2, 0)]
-    [InlineData(0f, 32, 0, 2)]
-    [InlineData(0.3f, 2, 0, 2)]
+    [InlineData(0f, false, 32, 0, 0)]
+    [InlineData(0.1f, false, 32, 0, 0)]
+    [InlineData(0.3f, false, 8, 0, 0)]
+    [InlineData(1f, false, 8, 0, 0)]
+    [InlineData(0f, false, 32, 32, 0)]
+    [InlineData(0.1f, false, 32, 8, 0)]
+    [InlineData(0f, false, 32, 0, 8)]
+    [InlineData(0.3f, false, 8, 0, 8)]
+    [InlineData(0.3f, true, 8, 0, 2)]
+    [InlineData(0f, true, 32, 0, 2)]
+    [InlineData(0.1f, true, 32, 2, 0)]
+    [InlineData(0f, true, 32, 32, 0)]
     public void AFigureSmallInThePictureIsDrawnAndBakedInItsLowDetailMesh(
-        float lowDetailBelow, int triangles, int reflected, int shadow)
+        float lowDetailBelow, bool hasCoarseMesh, int triangles, int reflected, int shadow)
     {
         using var app = new TestApp();
         Stage.Camera(isOrthographic: false);
@@ -72,7 +77,7 @@ public class SkinningTests
 
         Transform bone = new SceneObject("Bone").Transform;
         SkinnedMeshRenderer skin = new SceneObject("Figure").Add<SkinnedMeshRenderer>();
-        (skin.Mesh, skin.LowDetailMesh, skin.Bones) = (Square(4), Square(1), [bone]);
+        (skin.Mesh, skin.LowDetailMesh, skin.CoarseMesh, skin.Bones) = (Square(4), Square(2), hasCoarseMesh ? Square(1) : null, [bone]);
         skin.SharedMaterial = Stage.Unlit(Color.Red);
         skin.LowDetailBelow = lowDetailBelow;
 

@@ -5,13 +5,15 @@ namespace Sample.Content.Match;
 
 /// <summary>
 /// Writes the player as a glTF file: the bones, one skinned body with a sub-mesh for each material, an outline shell of the
-/// same body, the body again in fewer triangles for when it is small in the picture, and a clip for each action.
+/// same body, the body again in fewer triangles for when it is small in the picture and in fewer still for its shadow and
+/// reflection, and a clip for each action.
 /// </summary>
 internal static class PlayerModel
 {
     public const string Body = "Body";
     public const string Shell = "Body_ol";
     public const string LowDetail = "Body_low";
+    public const string Coarse = "Body_coarse";
 
     public static byte[] Write()
     {
@@ -32,7 +34,11 @@ internal static class PlayerModel
         // A limb of a figure some 200 pixels tall looks the same in two thirds of the columns and rows: its outline moves by
         // under a pixel.
         Gltf.Mesh lowDetail = BuildMesh(file, jointNames, LowDetail, columns: 12, rows: 8);
-        foreach ((string name, Gltf.Mesh shape) in new[] { (Body, mesh), (Shell, mesh), (LowDetail, lowDetail) })
+
+        // For the shadow, a patch at a third of black, and the reflection, seen dimmed: there a limb's edge moves by under a
+        // pixel in fewer still.
+        Gltf.Mesh coarse = BuildMesh(file, jointNames, Coarse, columns: 8, rows: 6);
+        foreach ((string name, Gltf.Mesh shape) in new[] { (Body, mesh), (Shell, mesh), (LowDetail, lowDetail), (Coarse, coarse) })
         {
             Gltf.Node node = scene.CreateNode(name);
             (node.Mesh, node.Skin) = (shape, file.CreateSkin(name));

@@ -26,6 +26,7 @@ internal static class PostEffects
         material.SetKeyword("MASK", camera.PostProcessingMask);
         material.SetKeyword("SMOOTH_EDGES", PipelineSettings.Active.SmoothsEdges);
         material.SetKeyword("FRINGE", fringe > 0);
+        material.SetKeyword("STRETCH", scene.Width != camera.PixelRect.Width || scene.Height != camera.PixelRect.Height);
         material.SetFloat(Fringe, fringe);
 
         Bloom? bloom = EffectVolume.Active(static volume => volume.Bloom);
@@ -47,21 +48,16 @@ internal static class PostEffects
     {
         material.SetFloat(Threshold, bloom.Threshold);
         material.SetVector(GlowColor, new Vector4(bloom.Tint.R, bloom.Tint.G, bloom.Tint.B, 0) * bloom.Intensity);
-        RenderTexture bright = RenderTexture.Rent(scene.Width / 4, scene.Height / 4);
-        RenderTexture glow = RenderTexture.Rent(scene.Width / 8, scene.Height / 8);
-        RenderTexture between = RenderTexture.Rent(glow.Width, glow.Height);
+        RenderTexture bright = RenderTexture.Rent(scene.Width / 8, scene.Height / 8);
+        RenderTexture glow = RenderTexture.Rent(bright.Width, bright.Height);
         Graphics.DrawPass(scene, bright, material, BrightPass);
-        Graphics.Copy(bright, glow);
 
         // Measured against the picture's height, so that the glow looks the same in a window of any size.
         float step = 1f / 90;
-        material.SetVector(BlurStep, new Vector4(step * scene.Height / scene.Width, 0, 0, 0));
-        Graphics.DrawPass(glow, between, material, BlurPass);
-        material.SetVector(BlurStep, new Vector4(0, step, 0, 0));
-        Graphics.DrawPass(between, glow, material, BlurPass);
+        material.SetVector(BlurStep, new Vector4(step * scene.Height / scene.Width, step, 0, 0));
+        Graphics.DrawPass(bright, glow, material, BlurPass);
 
         RenderTexture.Return(bright);
-        RenderTexture.Return(between);
         return glow;
     }
 

@@ -21,10 +21,17 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     /// <summary>
     /// The same figure in fewer triangles, on the same bones and with the same sub-meshes, drawn in place of
-    /// <see cref="Mesh"/> in a view where the figure is smaller than <see cref="LowDetailBelow"/>, and always for its shadow.
-    /// Shared, as <see cref="Mesh"/> is.
+    /// <see cref="Mesh"/> in a view where the figure is smaller than <see cref="LowDetailBelow"/>, and for its shadow unless
+    /// it has a <see cref="CoarseMesh"/>. Shared, as <see cref="Mesh"/> is.
     /// </summary>
     public Mesh? LowDetailMesh;
+
+    /// <summary>
+    /// The figure in fewer triangles still, on the same bones and with the same sub-meshes, for where it is seen only
+    /// flattened or faint: its shadow, and its reflection wherever it would be drawn in <see cref="LowDetailMesh"/>. Shared, as
+    /// <see cref="Mesh"/> is.
+    /// </summary>
+    public Mesh? CoarseMesh;
 
     /// <summary>
     /// The share of the picture's height that the figure as modelled must span to be drawn in full detail: 0 always draws
@@ -71,9 +78,12 @@ public sealed class SkinnedMeshRenderer : Renderer
 
     private protected override Surface Prepare(DrawContext context)
     {
-        // A shadow is a flat patch at a third of black, whose edge the fewer triangles move by less than a pixel.
-        bool isLow = context.Part == ShadowPart ? LowDetailMesh is { IsAlive: true } : _wasSmall = IsSmallIn(context.Viewpoint);
-        Surface surface = Surface.Of(isLow ? LowDetailMesh : Mesh, Transform.LocalToWorld);
+        // A shadow is a flat patch at a third of black, and a reflection is seen dimmed through the floor's own picture: the
+        // fewer triangles move their edges by less than a pixel there.
+        bool isShadow = context.Part == ShadowPart;
+        bool isLow = isShadow ? LowDetailMesh is { IsAlive: true } : _wasSmall = IsSmallIn(context.Viewpoint);
+        bool isFaint = isLow && (isShadow || context.Viewpoint.IsMirrored) && CoarseMesh is { IsAlive: true };
+        Surface surface = Surface.Of(isFaint ? CoarseMesh : isLow ? LowDetailMesh : Mesh, Transform.LocalToWorld);
         Mesh mesh = surface.Mesh;
         if (mesh.Weights.IsEmpty || !Matrix4x4.Invert(surface.ToWorld, out Matrix4x4 toLocal))
         {

@@ -12,8 +12,10 @@
 @keyword BLOOM
 @keyword STREAKS
 @keyword FRINGE
+@keyword STRETCH
 
-// What is bright enough to glow, at a quarter of the size. Two smooth samples on the diagonal cover half of the pixels.
+// What is bright enough to glow, at an eighth of the size. Each pixel averages the light of eight smooth samples, two on the
+// diagonal of each quarter of its block, which cover half of the pixels under it.
 @pass
 @fragment
 vec3 bright(vec2 uv)
@@ -28,20 +30,36 @@ vec3 bright(vec2 uv)
 
 void main()
 {
-    vec2 pixel = 0.25 / _TargetSize;
-    o_color = vec4((bright(v_uv - pixel) + bright(v_uv + pixel)) * 0.5, 1.0);
+    vec2 pixel = 0.125 / _TargetSize;
+    vec3 sum = vec3(0.0);
+    for (int quarter = 0; quarter < 4; quarter++)
+    {
+        vec2 middle = v_uv + pixel * vec2(quarter % 2 == 0 ? -2.0 : 2.0, quarter < 2 ? -2.0 : 2.0);
+        sum += bright(middle - pixel) + bright(middle + pixel);
+    }
+
+    o_color = vec4(sum * 0.125, 1.0);
 }
 
-// A nine-pixel Gaussian along one axis, in five smooth samples.
+// A nine-pixel Gaussian along both axes at once, in five smooth samples along each: one pass instead of two, since on a
+// software driver each pass waits for the last.
 @pass
 @fragment
 void main()
 {
-    vec2 near = _BlurStep.xy * 1.3846;
-    vec2 far = _BlurStep.xy * 3.2308;
-    o_color = texture(_MainTex, v_uv) * 0.2270
-        + (texture(_MainTex, v_uv - near) + texture(_MainTex, v_uv + near)) * 0.3162
-        + (texture(_MainTex, v_uv - far) + texture(_MainTex, v_uv + far)) * 0.0703;
+    const float offsets[5] = float[5](-3.2308, -1.3846, 0.0, 1.3846, 3.2308);
+    const float weights[5] = float[5](0.0703, 0.3162, 0.2270, 0.3162, 0.0703);
+    vec4 sum = vec4(0.0);
+    for (int row = 0; row < 5; row++)
+    {
+        for (int column = 0; column < 5; column++)
+        {
+            vec2 offset = vec2(offsets[column], offsets[row]) * _BlurStep.xy;
+            sum += texture(_MainTex, v_uv + offset) * (weights[column] * weights[row]);
+        }
+    }
+
+    o_color = sum;
 }
 
 // Streaks towards the centre. Each pixel starts a little differently, which hides how few samples there are.
@@ -60,18 +78,18 @@ void main()
     o_color = sum / 6.0;
 }
 
+// Whether the picture is stretched is chosen by a variant rather than tested at every pixel, since a software driver may
+// pay for both sides of such a test.
 @pass
 @fragment
 vec4 pixelAt(ivec2 place)
 {
-    ivec2 size = textureSize(_MainTex, 0);
-    if (size == ivec2(_Viewport.zw))
-    {
-        return texelFetch(_MainTex, clamp(place, ivec2(0), size - 1), 0);
-    }
-
+#ifdef STRETCH
     // Drawn at fewer pixels than the viewport has, and stretched smoothly over it.
     return texture(_MainTex, (vec2(place) + 0.5) / _Viewport.zw);
+#else
+    return texelFetch(_MainTex, clamp(place, ivec2(0), textureSize(_MainTex, 0) - 1), 0);
+#endif
 }
 
 vec4 scene()
