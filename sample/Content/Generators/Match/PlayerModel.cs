@@ -131,9 +131,10 @@ internal static class PlayerModel
 
     /// <summary>
     /// The columns and rows of a part's grid: as few as keep its outline as close to the true shape as the largest part's
-    /// is. A chord across an angle a of a circle of radius r falls short of it by r (1 - cos a/2), so a hand, a sixth of the
-    /// chest's width, needs far fewer columns for the same shortfall: in the chest's grid it would spend more vertices than the
-    /// chest on edges that the picture cannot show. A few columns and rows at least keep every part round and its shading smooth.
+    /// is. A chord across an angle a of a circle of radius r falls short of it by r (1 - cos a/2), so a hand, a sixth of
+    /// the chest's width, needs far fewer columns for the same shortfall; in the chest's grid it spent as many vertices as
+    /// the chest on edges that the picture cannot show. A few columns and rows at least keep every part round and its
+    /// shading smooth.
     /// </summary>
     private static (int Columns, int Rows) GridFor(Vector3 radii, int largestColumns, int largestRows)
     {
@@ -141,16 +142,16 @@ internal static class PlayerModel
         float widest = Skeleton.Parts.Max(part => MathF.Max(part.Radii.X, part.Radii.Z));
         float longest = Skeleton.Parts.Max(part => MathF.Max(part.Radii.Y, MathF.Max(part.Radii.X, part.Radii.Z)));
 
-        // Around the part a column spans a turn over the columns; from pole to pole a row spans half a turn over the rows.
+        // The columns share a whole turn around the part, the rows half a turn from pole to pole.
         int columns = Fewest(MathF.Max(radii.X, radii.Z), widest, largestColumns, MathF.PI, FewestColumns);
         int rows = Fewest(MathF.Max(radii.Y, MathF.Max(radii.X, radii.Z)), longest, largestRows, MathF.PI / 2, FewestRows);
         return (columns, rows);
 
-        static int Fewest(float radius, float largest, int most, float halfTurn, int fewest)
+        static int Fewest(float radius, float largest, int most, float halfOfShared, int fewest)
         {
-            float allowed = largest * (1 - MathF.Cos(halfTurn / most));
+            float allowed = largest * (1 - MathF.Cos(halfOfShared / most));
             int count = Math.Min(fewest, most);
-            while (count < most && radius * (1 - MathF.Cos(halfTurn / count)) > allowed)
+            while (count < most && radius * (1 - MathF.Cos(halfOfShared / count)) > allowed)
             {
                 count++;
             }
