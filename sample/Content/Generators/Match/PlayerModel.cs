@@ -29,15 +29,15 @@ internal static class PlayerModel
 
         Gltf.Node[] joints = [.. Skeleton.Bones.Select(bone => bones[bone.Name])];
         string[] jointNames = [.. joints.Select(joint => joint.Name)];
-        Gltf.Mesh mesh = BuildMesh(file, jointNames, Body, columns: 18, rows: 12);
+        Gltf.Mesh mesh = BuildMesh(file, jointNames, Body, largestColumns: 18, largestRows: 12);
 
         // A limb of a figure some 200 pixels tall looks the same in two thirds of the columns and rows: its outline moves by
         // under a pixel.
-        Gltf.Mesh lowDetail = BuildMesh(file, jointNames, LowDetail, columns: 12, rows: 8);
+        Gltf.Mesh lowDetail = BuildMesh(file, jointNames, LowDetail, largestColumns: 12, largestRows: 8);
 
         // For the shadow, a patch at a third of black, and the reflection, seen dimmed: there a limb's edge moves by under a
         // pixel in fewer still.
-        Gltf.Mesh coarse = BuildMesh(file, jointNames, Coarse, columns: 8, rows: 6);
+        Gltf.Mesh coarse = BuildMesh(file, jointNames, Coarse, largestColumns: 8, largestRows: 6);
         foreach ((string name, Gltf.Mesh shape) in new[] { (Body, mesh), (Shell, mesh), (LowDetail, lowDetail), (Coarse, coarse) })
         {
             Gltf.Node node = scene.CreateNode(name);
@@ -53,7 +53,9 @@ internal static class PlayerModel
         return [.. file.WriteGLB()];
     }
 
-    private static Gltf.Mesh BuildMesh(Gltf.ModelRoot file, string[] joints, string name, int columns, int rows)
+    /// <param name="largestColumns">Around the widest part; a narrower one has fewer, as <see cref="GridFor"/> says.</param>
+    /// <param name="largestRows">From pole to pole of the longest part.</param>
+    private static Gltf.Mesh BuildMesh(Gltf.ModelRoot file, string[] joints, string name, int largestColumns, int largestRows)
     {
         Gltf.Mesh mesh = file.CreateMesh(name);
         foreach (Cloth cloth in Enum.GetValues<Cloth>())
@@ -65,6 +67,7 @@ internal static class PlayerModel
             {
                 // One vertex at each pole and none again where a row closes on itself: the shading of every vertex is most of
                 // what a figure costs a software driver, and the players are painted in flat colours, without texture seams.
+                (int columns, int rows) = GridFor(radii, largestColumns, largestRows);
                 int first = positions.Count;
                 for (int row = 0; row <= rows; row++)
                 {
@@ -124,6 +127,37 @@ internal static class PlayerModel
         }
 
         return mesh;
+    }
+
+    /// <summary>
+    /// The columns and rows of a part's grid: as few as keep its outline as close to the true shape as the largest part's
+    /// is. A chord across an angle a of a circle of radius r falls short of it by r (1 - cos a/2), so a hand, a sixth of
+    /// the chest's width, needs far fewer columns for the same shortfall; in the chest's grid it spent as many vertices as
+    /// the chest on edges that the picture cannot show. A few columns and rows at least keep every part round and its
+    /// shading smooth.
+    /// </summary>
+    private static (int Columns, int Rows) GridFor(Vector3 radii, int largestColumns, int largestRows)
+    {
+        const int FewestColumns = 6, FewestRows = 4;
+        float widest = Skeleton.Parts.Max(part => MathF.Max(part.Radii.X, part.Radii.Z));
+        float longest = Skeleton.Parts.Max(part => MathF.Max(part.Radii.Y, MathF.Max(part.Radii.X, part.Radii.Z)));
+
+        // The columns share a whole turn around the part, the rows half a turn from pole to pole.
+        int columns = Fewest(MathF.Max(radii.X, radii.Z), widest, largestColumns, MathF.PI, FewestColumns);
+        int rows = Fewest(MathF.Max(radii.Y, MathF.Max(radii.X, radii.Z)), longest, largestRows, MathF.PI / 2, FewestRows);
+        return (columns, rows);
+
+        static int Fewest(float radius, float largest, int most, float halfOfShared, int fewest)
+        {
+            float allowed = largest * (1 - MathF.Cos(halfOfShared / most));
+            int count = Math.Min(fewest, most);
+            while (count < most && radius * (1 - MathF.Cos(halfOfShared / count)) > allowed)
+            {
+                count++;
+            }
+
+            return count;
+        }
     }
 
     private static void AddClip(Gltf.ModelRoot file, Action action, Dictionary<string, Gltf.Node> bones)
