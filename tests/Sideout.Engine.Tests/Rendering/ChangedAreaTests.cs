@@ -21,6 +21,7 @@ public class ChangedAreaTests
     [InlineData("a box half off the screen moves off it")]
     [InlineData("a box inside a mask moves")]
     [InlineData("two boxes far apart move")]
+    [InlineData("more boxes apart move than the screen keeps rectangles")]
     [InlineData("a picture takes another texture, as a sprite's frames do")]
     public void AChangeIsDrawnWhereItIsAndGivesThePixelsOfAWholeFrame(string change)
     {
@@ -66,6 +67,13 @@ public class ChangedAreaTests
             case "two boxes far apart move":
                 scene.Box.Transform.LocalPosition += new Vector3(3, 0, 0);
                 scene.AtEdge.Transform.LocalPosition += new Vector3(0, 4, 0);
+                break;
+            case "more boxes apart move than the screen keeps rectangles":
+                foreach (Image dot in scene.Dots)
+                {
+                    dot.Transform.LocalPosition += new Vector3(1.5f, -2, 0);
+                }
+
                 break;
             default:
                 scene.Picture.Texture = second;
@@ -166,9 +174,10 @@ public class ChangedAreaTests
     /// <summary>
     /// Layers over a backdrop that differs from pixel to pixel, so that a pixel left as it was shows: the box moves between
     /// a translucent panel and text above it, a box waits hidden between them, a picture lies under the text, one box sits on
-    /// the screen's right edge, and one moves within a turned mask.
+    /// the screen's right edge, one moves within a turned mask, and a row of dots lies far enough apart that no two are
+    /// worth drawing together.
     /// </summary>
-    private sealed record Scene(Image Box, Image Hidden, Image AtEdge, Image Masked, RawImage Picture)
+    private sealed record Scene(Image Box, Image Hidden, Image AtEdge, Image Masked, RawImage Picture, Image[] Dots)
     {
         public static Scene Build()
         {
@@ -195,7 +204,17 @@ public class ChangedAreaTests
             mask.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
             Image masked = mask.AddRect<Image>(10, 10, 60, 20);
             masked.Color = new Color(0.6f, 0.1f, 0.9f);
-            return new Scene(box, hidden, atEdge, masked, picture);
+
+            // Along both diagonals, where the neighbours of each lie apart on both axes.
+            var dots = new Image[12];
+            for (int i = 0; i < dots.Length; i++)
+            {
+                float along = 8 + 32 * (i % 6);
+                dots[i] = canvas.AddRect<Image>(along, i < 6 ? along : Size - 16 - along, 5, 5);
+                dots[i].Color = new Color(1, 1, 1, 0.75f);
+            }
+
+            return new Scene(box, hidden, atEdge, masked, picture, dots);
         }
     }
 }
