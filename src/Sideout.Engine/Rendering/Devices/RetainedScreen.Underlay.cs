@@ -77,7 +77,7 @@ public sealed partial class RetainedScreen
             else if (_hasUnderlayPoint)
             {
                 // Only where something has moved out of what an earlier frame copied is it likely to move on.
-                PixelRect wider = Meets(area) ? Widened(area) : area;
+                PixelRect wider = Meets(area) ? Joined(Widened(area)) : area;
                 DrawTakingUnderlay(wider);
                 _drawn.Add(wider);
             }
@@ -129,6 +129,24 @@ public sealed partial class RetainedScreen
         int margin = (int)Math.Min(UnderlayMargin, (Math.Sqrt((sides * sides) + (4.0 * (allowed - area.Area))) - sides) / 4);
         var wider = new PixelRect(area.X - margin, area.Y - margin, area.Width + (2 * margin), area.Height + (2 * margin));
         return wider.Intersect(_screen);
+    }
+
+    /// <summary>
+    /// The area joined with the copied ones that it meets, while that stays within a sixth of the screen: bars that grow and
+    /// shrink in turn then come to lie in one copied area, which each of their frames finds whole.
+    /// </summary>
+    private PixelRect Joined(PixelRect area)
+    {
+        for (int i = 0; i < _underlayCount; i++)
+        {
+            PixelRect both = area.Union(_underlayAreas[i]);
+            if (!_underlayAreas[i].Intersect(area).IsEmpty && both.Area <= _screen.Area / 6)
+            {
+                area = both;
+            }
+        }
+
+        return area;
     }
 
     /// <summary>The first place where the frame draws otherwise than the last shown one.</summary>
