@@ -67,11 +67,12 @@ public sealed partial class RetainedScreen
     {
         Point split = FindSplit();
         Review(split);
+        ClearParts tested = _hasUnderlayPoint ? TestedFromPoint() : 0;
         foreach (PixelRect area in _changed.Rectangles)
         {
             if (_hasUnderlayPoint && Covers(area))
             {
-                DrawOverUnderlay(area);
+                DrawOverUnderlay(area, tested);
                 _drawn.Add(area);
             }
             else if (_hasUnderlayPoint)
@@ -211,6 +212,23 @@ public sealed partial class RetainedScreen
         return colour && depth && stencil && viewport.Contains(_screen);
     }
 
+    /// <summary>Whether any draw from the point on tests depth or stencil.</summary>
+    private ClearParts TestedFromPoint()
+    {
+        ClearParts tested = 0;
+        for (int i = _underlayPoint.Call; i < _frame.Count; i++)
+        {
+            ref readonly Call call = ref _frame[i];
+            if (call.Kind == CallKind.Draw)
+            {
+                tested |= call.State.DepthTest != CompareFunction.Always ? ClearParts.Depth : 0;
+                tested |= call.State.Stencil.Compare != CompareFunction.Always ? ClearParts.Stencil : 0;
+            }
+        }
+
+        return tested;
+    }
+
     private bool Meets(PixelRect area)
     {
         for (int i = 0; i < _underlayCount; i++)
@@ -237,8 +255,11 @@ public sealed partial class RetainedScreen
         return false;
     }
 
-    /// <summary>The frame's clears of depth and stencil and its other settings up to the point, the copy, then the rest.</summary>
-    private void DrawOverUnderlay(PixelRect area)
+    /// <summary>
+    /// The frame's clears of depth and stencil that a draw after the point tests, its other settings up to the point, the
+    /// copy, then the rest.
+    /// </summary>
+    private void DrawOverUnderlay(PixelRect area, ClearParts tested)
     {
         device.LimitScreen(area);
         for (int i = 0; i < _underlayPoint.Call; i++)
@@ -247,7 +268,9 @@ public sealed partial class RetainedScreen
             if (call.Kind == CallKind.Clear)
             {
                 // The colour that the clear would leave is drawn over up to the point, and the copy holds what that gives.
-                ClearParts parts = (ClearParts)call.A & ~ClearParts.Color;
+                // A software driver clears part of a buffer by drawing over it, as dear as a layer of pixels; a draw that
+                // tests neither depth nor stencil draws the same whatever they hold.
+                ClearParts parts = (ClearParts)call.A & tested;
                 if (parts != 0)
                 {
                     device.Clear(parts, call.Color);
