@@ -19,6 +19,9 @@ internal sealed class FramePacingBenchmark : IBenchmark
     private static readonly TimeSpan Settling = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Span = TimeSpan.FromSeconds(4);
 
+    // The home screen's cat walks, sits and gets up again in about twenty seconds, and each costs the driver otherwise.
+    private static readonly TimeSpan CatsRound = TimeSpan.FromSeconds(20);
+
     public IEnumerable<Row> Run()
     {
         PlayerInWindow.Places places = PlayerInWindow.Places.Find();
@@ -30,7 +33,7 @@ internal sealed class FramePacingBenchmark : IBenchmark
             ?? throw new InvalidOperationException("No virtual X server (Xvfb) can be started here; ./bench installs one.");
         Idle home = Measure(
             "the app at home, in a window", () => served.Start(display.Name),
-            program => new PlayerInWindow(program, AppProcess.LogFile(served.Data), display, places).LogIn());
+            program => new PlayerInWindow(program, AppProcess.LogFile(served.Data), display, places).LogIn(), CatsRound);
         Idle bareWindow = Measure("the bare program in a window", () => ChildProgram.StartBare(display.Name), static _ => { });
 
         // Half the budget leaves room for a driver that draws on the main thread; a spinning loop takes all of it.
@@ -47,7 +50,10 @@ internal sealed class FramePacingBenchmark : IBenchmark
     }
 
     /// <param name="lead">Takes the program where it is to idle, once it has started.</param>
-    private static Idle Measure(string name, Func<ChildProgram> start, Action<ChildProgram> lead)
+    private static Idle Measure(string name, Func<ChildProgram> start, Action<ChildProgram> lead) =>
+        Measure(name, start, lead, Span);
+
+    private static Idle Measure(string name, Func<ChildProgram> start, Action<ChildProgram> lead, TimeSpan span)
     {
         using ChildProgram program = start();
         program.WaitUntilReady();
@@ -57,12 +63,12 @@ internal sealed class FramePacingBenchmark : IBenchmark
         (double mainBefore, long sleepsBefore) = program.MainThreadUse();
         double processBefore = program.ProcessSeconds();
         Dictionary<string, double> threadsBefore = program.ThreadSeconds();
-        Thread.Sleep(Span);
+        Thread.Sleep(span);
         (double mainAfter, long sleepsAfter) = program.MainThreadUse();
         double processAfter = program.ProcessSeconds();
         Dictionary<string, double> threadsAfter = program.ThreadSeconds();
 
-        double frames = Span.TotalSeconds * FramesPerSecond;
+        double frames = span.TotalSeconds * FramesPerSecond;
         Console.Error.WriteLine($"  Threads of {name}, ms on a processor per frame:");
         foreach ((string thread, double seconds) in threadsAfter.OrderByDescending(pair => pair.Value - threadsBefore.GetValueOrDefault(pair.Key)))
         {

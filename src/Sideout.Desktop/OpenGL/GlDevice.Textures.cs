@@ -89,6 +89,21 @@ internal sealed unsafe partial class GlDevice
         _gl.Scissor(kept.X, kept.Y, (uint)kept.Width, (uint)kept.Height);
     }
 
+    public void CopyPixels(GpuHandle from, GpuHandle to, PixelRect area)
+    {
+        // Blits obey the scissor and, in some drivers, the colour mask; neither must cut this copy short.
+        _state = null;
+        _gl.ColorMask(true, true, true, true);
+        _gl.Disable(EnableCap.ScissorTest);
+        _gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, FindTarget(from)?.Name ?? 0);
+        _gl.BindFramebuffer(FramebufferTarget.DrawFramebuffer, FindTarget(to)?.Name ?? 0);
+        _gl.BlitFramebuffer(
+            area.X, area.Y, area.Right, area.Top, area.X, area.Y, area.Right, area.Top, ClearBufferMask.ColorBufferBit,
+            BlitFramebufferFilter.Nearest);
+        _gl.BindFramebuffer(FramebufferTarget.Framebuffer, _framebuffer);
+        _gl.Enable(EnableCap.ScissorTest);
+    }
+
     public void ReadPixels(GpuHandle target, PixelRect region, Span<Color32> pixels)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pixels.Length, region.Width * region.Height);

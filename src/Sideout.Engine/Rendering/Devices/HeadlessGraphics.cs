@@ -75,6 +75,19 @@ public sealed class HeadlessGraphics : IGraphicsDevice
     {
     }
 
+    public void CopyPixels(GpuHandle from, GpuHandle to, PixelRect area)
+    {
+        if (from != GpuHandle.None)
+        {
+            Require(from);
+        }
+
+        if (to != GpuHandle.None)
+        {
+            Require(to);
+        }
+    }
+
     public void Dispatch(int groupsX, int groupsY, int groupsZ) =>
         throw new NotSupportedException("There is no GPU to compute on.");
 

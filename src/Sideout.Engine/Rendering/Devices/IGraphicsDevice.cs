@@ -65,11 +65,21 @@ public interface IGraphicsDevice
     /// <summary>
     /// Draws as the overload without <paramref name="changed"/> does, for a caller that knows what the mesh's last write
     /// did: this call, in place of the same one of the last frame over the mesh as it was before that write (a run of it
-    /// that may differ), changes the frame's pixels only within <paramref name="changed"/>. A device that draws each frame
-    /// whole may ignore it.
+    /// that may differ), changes the frame's pixels only within <paramref name="changed"/>, and the write left the first
+    /// <paramref name="sameIndices"/> indices naming the same triangles as before. A device that draws each frame whole may
+    /// ignore both.
     /// </summary>
-    void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed) =>
+    void Draw(
+        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed,
+        int sameIndices) =>
         Draw(mesh, topology, range, state);
+
+    /// <summary>
+    /// Copies the colour of a rectangle of one target into the same place of another, pixel for pixel, whatever the
+    /// viewport, the screen's limit and the render state; <see cref="GpuHandle.None"/> for the screen. Both must be at least
+    /// as large as the rectangle reaches.
+    /// </summary>
+    void CopyPixels(GpuHandle from, GpuHandle to, PixelRect area);
 
     /// <summary>
     /// Keeps clearing and drawing on the screen inside <paramref name="area"/> as well as the viewport, until it is called

@@ -230,10 +230,12 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
     }
 
     public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state) =>
-        Draw(mesh, topology, range, state, changed: default, isKnown: false);
+        Draw(mesh, topology, range, state, changed: default, sameIndices: 0, isKnown: false);
 
-    public void Draw(GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed) =>
-        Draw(mesh, topology, range, state, changed, isKnown: true);
+    public void Draw(
+        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed,
+        int sameIndices) =>
+        Draw(mesh, topology, range, state, changed, sameIndices, isKnown: true);
 
     /// <summary>The screen is limited by the frame being drawn in part, and by nothing else.</summary>
     public void LimitScreen(PixelRect? area)
@@ -263,8 +265,20 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
         device.ReadPixels(target, region, pixels);
     }
 
+    public void CopyPixels(GpuHandle from, GpuHandle to, PixelRect area)
+    {
+        StopHolding(isComparable: false);
+        LetThrough();
+        device.CopyPixels(from, to, area);
+        if (to != GpuHandle.None && _targetTextures.TryGetValue(to.Id, out int texture))
+        {
+            Touch(texture);
+        }
+    }
+
     private void Draw(
-        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed, bool isKnown)
+        GpuHandle mesh, MeshTopology topology, IndexRange range, in RenderState state, ReadOnlySpan<PixelRect> changed,
+        int sameIndices, bool isKnown)
     {
         var call = new Call(CallKind.Draw)
         {
@@ -273,6 +287,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
             A = (int)topology,
             B = range.Start,
             C = range.Count,
+            D = sameIndices,
             State = state,
         };
 
@@ -461,6 +476,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
         if (_isFrameDrawn)
         {
             _drawn.Set(_screen);
+            DropUnderlay();
         }
     }
 
@@ -469,6 +485,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
     {
         (_isShownValid, _isFrameDrawn) = (false, true);
         _drawn.Set(_screen);
+        DropUnderlay();
     }
 
     /// <summary>
@@ -477,17 +494,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
     /// </summary>
     private void DrawChanged()
     {
-        foreach (PixelRect area in _changed.Rectangles)
-        {
-            device.LimitScreen(area);
-            for (int i = 0; i < _frame.Count; i++)
-            {
-                Replay(_frame[i], _frame);
-            }
-
-            _drawn.Add(area);
-        }
-
+        DrawChangedOverUnderlay();
         device.LimitScreen(null);
         _isFrameDrawn = !_changed.IsEmpty;
     }

@@ -160,7 +160,7 @@ public sealed class DrawContext
         Span<PixelRect> changed = stackalloc PixelRect[MeshChange.MaxBoxes];
         if (!change.IsAnywhere && TryPlace(change, surface.ToWorld * viewProjection, changed))
         {
-            device.Draw(mesh, surface.Mesh.Topology, surface.Range, state, changed[..change.BoxCount]);
+            device.Draw(mesh, surface.Mesh.Topology, surface.Range, state, changed[..change.BoxCount], change.SameIndices);
         }
         else
         {

@@ -5,7 +5,8 @@ namespace Sideout.Engine.Rendering;
 /// <summary>
 /// Where a mesh's triangles differ from those it held before: nowhere, within a few boxes of its own space, or anywhere as
 /// far as anyone knows. The boxes cover both what was there and what is there now. Past <see cref="MaxBoxes"/> the two
-/// that grow least by it are joined, which only makes the change look larger than it is.
+/// that grow least by it are joined, which only makes the change look larger than it is. Apart from the boxes it may know
+/// how many of the first indices are the same triangles as before, which lets a screen keep what those draw.
 /// </summary>
 internal struct MeshChange
 {
@@ -14,6 +15,9 @@ internal struct MeshChange
     private Boxes _boxes;
     private int _count;
     private bool _isAnywhere;
+
+    // Stored one higher, so that a change that knows nothing of its indices is the default.
+    private int _sameIndicesPlusOne;
 
     public static MeshChange Nowhere => default;
 
@@ -39,13 +43,30 @@ internal struct MeshChange
         return change;
     }
 
+    /// <summary>
+    /// How many of the first indices name the very same vertices as before, and so draw the same triangles in the same order:
+    /// none for a change anywhere, or within boxes that said nothing of it, and all of them for no change at all.
+    /// </summary>
+    public readonly int SameIndices => _isAnywhere ? 0
+        : _sameIndicesPlusOne > 0 ? _sameIndicesPlusOne - 1
+        : _count == 0 ? int.MaxValue : 0;
+
     public readonly Box this[int index] => _boxes[index];
+
+    /// <summary>The same change, known to leave the first <paramref name="count"/> indices as they were.</summary>
+    public readonly MeshChange WithSameIndices(int count)
+    {
+        MeshChange known = this;
+        known._sameIndicesPlusOne = Math.Clamp(count, 0, int.MaxValue - 1) + 1;
+        return known;
+    }
 
     /// <summary>The change of this write and then <paramref name="next"/>.</summary>
     public readonly MeshChange Then(in MeshChange next)
     {
         MeshChange both = this;
         both._isAnywhere |= next._isAnywhere;
+        both._sameIndicesPlusOne = Math.Min(SameIndices, next.SameIndices) is var same && same == int.MaxValue ? 0 : same + 1;
         for (int i = 0; !both._isAnywhere && i < next._count; i++)
         {
             both.Add(next._boxes[i]);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Sideout.Engine.Rendering;
 
 namespace Sideout.Engine.UI;
@@ -55,8 +56,33 @@ internal sealed class Batcher
             Draws[i] = (Draws[i].Style, new IndexRange(start, _merged.Indices.Length - start));
         }
 
-        Mesh.Set(_merged.Vertices, _merged.Indices, change);
+        // The mesh still holds the last build, which is all that the comparison needs.
+        Mesh.Set(_merged.Vertices, _merged.Indices, change.WithSameIndices(SameIndices(Mesh, _merged)));
     }
+
+    /// <summary>
+    /// How many of the first indices of two builds draw the same triangles: a triangle is the same where its three indices
+    /// are, and the vertices that they name are, bit for bit. Draw order is index order, so what those triangles draw is the
+    /// same too, whichever items moved after them.
+    /// </summary>
+    private static int SameIndices(Mesh before, MeshBuilder after)
+    {
+        ReadOnlySpan<int> old = before.Indices;
+        ReadOnlySpan<int> now = after.Indices;
+        ReadOnlySpan<MeshVertex> oldVertices = before.Vertices;
+        ReadOnlySpan<MeshVertex> nowVertices = after.Vertices;
+        int same = 0;
+        int shorter = Math.Min(old.Length, now.Length);
+        while (same < shorter && old[same] == now[same] && SameBits(oldVertices[old[same]], nowVertices[now[same]]))
+        {
+            same++;
+        }
+
+        return same - same % 3;
+    }
+
+    private static bool SameBits(in MeshVertex a, in MeshVertex b) =>
+        MemoryMarshal.AsBytes(new ReadOnlySpan<MeshVertex>(in a)).SequenceEqual(MemoryMarshal.AsBytes(new ReadOnlySpan<MeshVertex>(in b)));
 
     private int? FindBatch(in DrawItem item)
     {
