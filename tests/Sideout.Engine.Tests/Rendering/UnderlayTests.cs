@@ -11,12 +11,21 @@ public class UnderlayTests
 {
     private const int Size = 200;
 
+    private const string DepthWriting = """
+        @shader Test/Depth Writing
+        @texture _MainTex white
+        @pass blend=Alpha depthTest=Less depthWrite=true cull=None
+        @fragment
+        void main() { o_color = texture(_MainTex, v_uv) * v_color; }
+        """;
+
     [Theory]
     [InlineData("a figure walks over the layers")]
     [InlineData("a bar grows and shrinks")]
     [InlineData("a layer under the figure changes while it walks")]
     [InlineData("the screen grows while the figure walks")]
     [InlineData("the figure walks under a masked layer")]
+    [InlineData("the figure walks under a layer that writes depth")]
     public void FramesDrawnOverTheCopyGiveThePixelsOfWholeFrames(string run)
     {
         List<Picture> inPart = Run(run, isWhole: false);
@@ -33,6 +42,15 @@ public class UnderlayTests
     {
         using var app = new DrawingApp(Size, Size);
         Scene scene = Scene.Build();
+        if (run == "the figure walks under a layer that writes depth")
+        {
+            // Drawn again over depth that it wrote itself, the layer would fail its own test.
+            Shader shader = Shader.Parse(DepthWriting);
+            Image layer = scene.Canvas.AddRect<Image>(15, 75, 60, 12);
+            layer.Color = new Color(0.1f, 0.8f, 0.3f, 0.7f);
+            layer.Material = new Material(shader);
+        }
+
         if (run == "the figure walks under a masked layer")
         {
             // Half under it already, so that the layers keep their batches as it walks.
@@ -97,7 +115,7 @@ public class UnderlayTests
     /// A backdrop that differs from pixel to pixel, a translucent panel, a picture, a figure that walks over all three, a bar
     /// above them, and a turned mask whose layer lies over the figure's path.
     /// </summary>
-    private sealed record Scene(RawImage Picture, Image Figure, Image Bar, Image Mask)
+    private sealed record Scene(Canvas Canvas, RawImage Picture, Image Figure, Image Bar, Image Mask)
     {
         public static Scene Build()
         {
@@ -118,7 +136,7 @@ public class UnderlayTests
             mask.Transform.LocalEulerAngles = new Vector3(0, 0, 30);
             Image masked = mask.AddRect<Image>(-10, 10, 80, 20);
             masked.Color = new Color(0.6f, 0.1f, 0.9f, 0.6f);
-            return new Scene(picture, figure, bar, mask);
+            return new Scene(canvas, picture, figure, bar, mask);
         }
     }
 }

@@ -84,7 +84,7 @@ public sealed partial class RetainedScreen
             }
             else
             {
-                device.LimitScreen(area);
+                Limit(area);
                 ReplayFrom(0);
                 _drawn.Add(area);
             }
@@ -261,7 +261,7 @@ public sealed partial class RetainedScreen
     /// </summary>
     private void DrawOverUnderlay(PixelRect area, ClearParts tested)
     {
-        device.LimitScreen(area);
+        Limit(area);
         for (int i = 0; i < _underlayPoint.Call; i++)
         {
             ref readonly Call call = ref _frame[i];
@@ -270,7 +270,7 @@ public sealed partial class RetainedScreen
                 // The colour that the clear would leave is drawn over up to the point, and the copy holds what that gives.
                 // A software driver clears part of a buffer by drawing over it, as dear as a layer of pixels; a draw that
                 // tests neither depth nor stencil draws the same whatever they hold.
-                ClearParts parts = (ClearParts)call.A & tested;
+                ClearParts parts = (ClearParts)call.A & tested & ~_screenCleared;
                 if (parts != 0)
                 {
                     device.Clear(parts, call.Color);
@@ -301,7 +301,7 @@ public sealed partial class RetainedScreen
     /// <summary>Every call of the frame in the area, with the screen copied at the point on the way.</summary>
     private void DrawTakingUnderlay(PixelRect area)
     {
-        device.LimitScreen(area);
+        Limit(area);
         for (int i = 0; i < _underlayPoint.Call; i++)
         {
             Replay(_frame[i], _frame);
@@ -336,6 +336,7 @@ public sealed partial class RetainedScreen
         if (end > start)
         {
             device.Draw(draw.Handle, (MeshTopology)draw.A, new IndexRange(start, end - start), draw.State);
+            NoteDraw(draw.State);
         }
     }
 

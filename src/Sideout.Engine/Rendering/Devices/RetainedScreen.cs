@@ -70,7 +70,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
     public ReadOnlySpan<PixelRect> DrawnArea => _drawn.Rectangles;
 
     /// <summary>Makes the next frame be drawn whole whatever it holds, as when the window's pixels were lost.</summary>
-    public void Invalidate() => _isShownValid = false;
+    public void Invalidate() => (_isShownValid, _screenCleared) = (false, 0);
 
     /// <summary>
     /// Ends the frame: draws it if it differs from the last shown one. Gives whether anything reached the screen since it
@@ -91,6 +91,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
         Decide();
         device.BeginFrame(width, height);
         _frameNumber++;
+        _screenCleared = _screen == new PixelRect(0, 0, width, height) ? _screenCleared : 0;
         _screen = new PixelRect(0, 0, width, height);
         _frame.Clear();
         _changed.Clear();
@@ -495,7 +496,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
     private void DrawChanged()
     {
         DrawChangedOverUnderlay();
-        device.LimitScreen(null);
+        Limit(null);
         _isFrameDrawn = !_changed.IsEmpty;
     }
 
@@ -505,9 +506,11 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
         {
             case CallKind.Target:
                 device.SetTarget(call.Handle, new PixelRect(call.A, call.B, call.C, call.D));
+                NoteTarget(call.Handle, new PixelRect(call.A, call.B, call.C, call.D));
                 break;
             case CallKind.Clear:
                 device.Clear((ClearParts)call.A, call.Color);
+                NoteClear((ClearParts)call.A);
                 break;
             case CallKind.Program:
                 device.UseProgram(call.Handle);
@@ -523,6 +526,7 @@ public sealed partial class RetainedScreen(IGraphicsDevice device, bool keepsPix
                 break;
             case CallKind.Draw:
                 device.Draw(call.Handle, (MeshTopology)call.A, new IndexRange(call.B, call.C), call.State);
+                NoteDraw(call.State);
                 break;
         }
     }
