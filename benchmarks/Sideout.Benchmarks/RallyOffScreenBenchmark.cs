@@ -38,9 +38,9 @@ internal sealed class RallyOffScreenBenchmark : IBenchmark
             Cost cost = costs[level]!;
             yield return level switch
             {
-                0 => Row.AtLeast($"{name} (frames/s)", cost.FramesPerSecond, high.FramesPerSecond, "frames/s", 2 * high.FramesPerSecond),
-                _ when level == LevelNames.Length - 1 => Row.AtLeast($"{name} (frames/s)", cost.FramesPerSecond, "frames/s", 45),
-                _ => Row.AtLeast($"{name} (frames/s)", cost.FramesPerSecond, costs[level + 1]!.FramesPerSecond, "frames/s", costs[level + 1]!.FramesPerSecond),
+                0 => Row.AtLeast(name, cost.FramesPerSecond, high.FramesPerSecond, "frames/s", 2 * high.FramesPerSecond),
+                _ when level == LevelNames.Length - 1 => Row.AtLeast(name, cost.FramesPerSecond, "frames/s", 45),
+                _ => Row.AtLeast(name, cost.FramesPerSecond, costs[level + 1]!.FramesPerSecond, "frames/s", costs[level + 1]!.FramesPerSecond),
             };
             yield return new Row($"{name}: draw calls a frame", cost.DrawCalls, "", null, "none, for reading", Met: true);
             yield return new Row($"{name}: triangles a frame", cost.Triangles, "", null, "none, for reading", Met: true);

@@ -42,8 +42,8 @@ internal sealed class WindowRallyBenchmark : IBenchmark
             int[] counts = PlayRallies(display, places, level);
             Console.Error.WriteLine($"  {name}, frames each second: {string.Join(' ', counts)}; load average {File.ReadAllText("/proc/loadavg").Trim()}");
             double[] seconds = [.. counts.Select(count => (double)count)];
-            yield return Row.AtLeast($"Rally in a window, {name} (frames/s)", seconds.Median(), bareMedian, "frames/s", 30);
-            yield return Row.AtLeast($"Rally in a window, {name}, 5th percentile (frames/s)", seconds.Percentile(5), bareMedian, "frames/s", 27);
+            yield return Row.AtLeast($"Rally in a window, {name}", seconds.Median(), bareMedian, "frames/s", 30);
+            yield return Row.AtLeast($"Rally in a window, {name}, 5th percentile", seconds.Percentile(5), bareMedian, "frames/s", 27);
         }
     }
 

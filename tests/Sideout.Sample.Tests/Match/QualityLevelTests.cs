@@ -73,6 +73,27 @@ public class QualityLevelTests
         }
     }
 
+    // Every level of the table runs at the app's own rate, so only a level of another rate shows that the match takes it up
+    // and gives the app's back when it closes.
+    [Fact]
+    public void AMatchRunsAtItsLevelsFrameRateAndTheAppAtItsOwnOnceItCloses()
+    {
+        using var sample = new SampleRun().Launch();
+        int appRate = FrameTime.TargetRate;
+        QualityComponent quality = Context.Instance.FindSingle<QualityComponent>()!;
+        quality.qualityExtraSettings = new QualityLevelExtraSettings(QualityManager.GetDefaultSettings(0)) { gameFrameRate = 20 };
+
+        sample.App.Click(sample.OpenPage("MatchPage").At("OpenMatch"));
+        sample.Settle();
+        UIWindow screen = Assert.IsType<UIWindow>(ScreenActions.FindWindow("MatchScreen"));
+        sample.App.StepUntil(() => screen.TextOf("Status") == "Serve");
+        Assert.Equal((30, 20), (appRate, FrameTime.TargetRate));
+
+        sample.App.Click(screen.At("Back"));
+        sample.App.StepUntil(() => ScreenActions.FindWindow("MatchScreen") is null);
+        Assert.Equal(appRate, FrameTime.TargetRate);
+    }
+
     private sealed record Shot(
         Picture Picture, int Triangles, int Outlines, int ReflectedOutlines, int Shadows, bool Volume, bool Bloom, bool PostProcessing, bool Mask, float Scale,
         int Reflection, int MipmapLimit);
