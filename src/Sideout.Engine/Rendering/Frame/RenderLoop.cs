@@ -31,6 +31,7 @@ public sealed class RenderLoop
         OneFrameMeshes.Clear();
         DebugLines.Clear();
         RenderTexturePool.Shared.EndFrame();
+        MeshStorage.Shared.EndFrame();
     }
 
     internal static void Draw(Camera camera) => Local.Value.DrawCamera(camera);

@@ -23,6 +23,12 @@ public sealed partial class Mesh : Asset
 
     public MeshTopology Topology { get; init; }
 
+    /// <summary>
+    /// Whether its vertices and indices live in storage shared with other such meshes, taken when it is filled and given back
+    /// when it is destroyed: for meshes made and dropped every few frames, such as a trail's afterimages.
+    /// </summary>
+    public bool PoolsStorage { get; init; }
+
     public ReadOnlySpan<MeshVertex> Vertices => CollectionsMarshal.AsSpan(_vertices);
 
     public ReadOnlySpan<int> Indices => CollectionsMarshal.AsSpan(_indices);
@@ -60,8 +66,8 @@ public sealed partial class Mesh : Asset
             _ = indices.Slice(range.Start, range.Count);
         }
 
-        _vertices = Fit(_vertices, NoVertices, vertices.Length);
-        _indices = Fit(_indices, NoIndices, indices.Length);
+        _vertices = Fit(_vertices, NoVertices, vertices.Length, MeshStorage.Shared.Vertices);
+        _indices = Fit(_indices, NoIndices, indices.Length, MeshStorage.Shared.Indices);
         Fill(_vertices, vertices);
         Fill(_indices, indices);
         Fill(_subMeshes, subMeshes.IsEmpty ? [Whole] : subMeshes);
@@ -118,11 +124,34 @@ public sealed partial class Mesh : Asset
         return _gpu.Handle;
     }
 
-    protected override void OnDestroy() => GpuObject.Release(ref _gpu);
+    protected override void OnDestroy()
+    {
+        GpuObject.Release(ref _gpu);
+        if (PoolsStorage)
+        {
+            // Another mesh will fill them, so this one must no longer see them.
+            MeshStorage.Shared.Vertices.Give(_vertices);
+            MeshStorage.Shared.Indices.Give(_indices);
+            (_vertices, _indices) = (NoVertices, NoIndices);
+        }
+    }
 
     // The shared empty list stands for no storage yet; it is never filled.
-    private static List<T> Fit<T>(List<T> list, List<T> none, int count) =>
-        list == none && count > 0 ? new List<T>(count) : list;
+    private List<T> Fit<T>(List<T> list, List<T> none, int count, MeshStorage.Shelf<T> shelf)
+    {
+        if (list.Capacity >= count && (count == 0 || list != none))
+        {
+            return list;
+        }
+
+        if (!PoolsStorage)
+        {
+            return list == none ? new List<T>(count) : list;
+        }
+
+        shelf.Give(list);
+        return shelf.Take(count);
+    }
 
     private static void Fill<T>(List<T> list, ReadOnlySpan<T> items)
     {

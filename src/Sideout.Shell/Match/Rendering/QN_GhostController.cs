@@ -10,10 +10,6 @@ public class QN_GhostController : Behaviour
 {
     private static readonly ShaderProperty MainColor = "_MainColor";
 
-    // Released afterimages wait this long to be made again before they are destroyed: between the spikes of one rally and
-    // the next, but not for the rest of the match once the trail is off.
-    private const int SpareFrames = 300;
-
     /// <summary>Whether new afterimages are made. Those that exist fade out either way.</summary>
     public bool openEffectsGhostTrail;
 
@@ -33,18 +29,12 @@ public class QN_GhostController : Behaviour
     private float updateTime;
     private SkinnedMeshRenderer[] skinnedMesh = [];
 
-    // Released afterimages, by the part that they showed, the most recently released last. A batch every fifth of a second
-    // with hundreds of KB of vertices each, a new mesh and material and their objects in the driver: they go round instead.
-    private readonly List<List<QNGhostControllerItem>> spares = [];
-    private int frame;
-
     internal IReadOnlyList<QNGhostControllerItem> Afterimages => ghostList;
 
     protected override void OnFirstFrame() => skinnedMesh = Owner.GetAllInChildren<SkinnedMeshRenderer>();
 
     protected override void OnLateFrame()
     {
-        frame++;
         if (openEffectsGhostTrail)
         {
             updateTime += FrameTime.Delta;
@@ -57,18 +47,12 @@ public class QN_GhostController : Behaviour
 
         Fade();
         Draw();
-        DropIdleSpares();
     }
 
     protected override void OnDestroy()
     {
         ghostList.ForEach(static ghost => ghost.Release());
         ghostList.Clear();
-        foreach (List<QNGhostControllerItem> shelf in spares)
-        {
-            shelf.ForEach(static ghost => ghost.Release());
-            shelf.Clear();
-        }
     }
 
     private void MakeBatch()
@@ -84,59 +68,18 @@ public class QN_GhostController : Behaviour
             skinnedMesh = Owner.GetAllInChildren<SkinnedMeshRenderer>();
         }
 
-        for (int slot = 0; slot < skinnedMesh.Length; slot++)
+        foreach (SkinnedMeshRenderer part in skinnedMesh)
         {
-            QNGhostControllerItem ghost = TakeSpare(slot, template)
-                ?? new QNGhostControllerItem { Mesh = new Mesh(), Mat = new Material(template) };
-            skinnedMesh[slot].BakePose(ghost.Mesh);
-            (ghost.Slot, ghost.position, ghost.rotation) = (slot, Transform.Position, Transform.Rotation);
-            ghostList.Add(ghost);
-        }
-    }
-
-    // A spare is as good as new: its mesh is filled afresh, and its material copied again from the template.
-    private QNGhostControllerItem? TakeSpare(int slot, Material template)
-    {
-        if (slot >= spares.Count || spares[slot] is not [.., QNGhostControllerItem ghost] shelf)
-        {
-            return null;
-        }
-
-        shelf.RemoveAt(shelf.Count - 1);
-        if (!ghost.Mesh.IsAlive || !ghost.Mat.IsAlive)
-        {
-            ghost.Release();
-            return null;
-        }
-
-        ghost.Mat.CopyFrom(template);
-        ghost.Mat.Name = template.Name;
-        (ghost.Age, ghost.FadeLerp, ghost.Alpha) = (0, 0, 1);
-        return ghost;
-    }
-
-    // Out of the list it is drawn no more; emptied, its mesh shows nothing to anyone who kept it, and keeps its storage.
-    private void Spare(QNGhostControllerItem ghost)
-    {
-        ghost.Mesh.Set([], []);
-        ghost.ReleasedAt = frame;
-        while (spares.Count <= ghost.Slot)
-        {
-            spares.Add([]);
-        }
-
-        spares[ghost.Slot].Add(ghost);
-    }
-
-    private void DropIdleSpares()
-    {
-        foreach (List<QNGhostControllerItem> shelf in spares)
-        {
-            while (shelf is [QNGhostControllerItem oldest, ..] && frame - oldest.ReleasedAt > SpareFrames)
+            // A batch every fifth of a second, each afterimage hundreds of KB: their storage goes round instead of being made anew.
+            var pose = new Mesh { PoolsStorage = true };
+            part.BakePose(pose);
+            ghostList.Add(new QNGhostControllerItem
             {
-                oldest.Release();
-                shelf.RemoveAt(0);
-            }
+                Mesh = pose,
+                Mat = new Material(template),
+                position = Transform.Position,
+                rotation = Transform.Rotation,
+            });
         }
     }
 
@@ -154,8 +97,8 @@ public class QN_GhostController : Behaviour
             ghost.Alpha = Scalar.Clamp01(1 - ghost.FadeLerp);
             if (ghost.FadeLerp > 1)
             {
+                ghost.Release();
                 ghostList.RemoveAt(i);
-                Spare(ghost);
             }
             else
             {
@@ -186,10 +129,6 @@ public class QNGhostControllerItem
     public float Age;
     public float FadeLerp;
     public float Alpha = 1;
-
-    // The part of the figure that it shows, and the controller's frame in which it was last released.
-    internal int Slot;
-    internal int ReleasedAt;
 
     internal void Release()
     {

@@ -32,29 +32,54 @@ public class GhostTrailTests
 
         app.Step(1, Frame);
         Assert.Empty(trail.Afterimages);
-        Assert.True(ghost.Mesh.Vertices.IsEmpty && ghost.Mesh.Indices.IsEmpty);
+        Assert.False(ghost.Mesh.IsAlive || ghost.Mat.IsAlive);
         Assert.Equal(0, app.Draw(Frame)[50, 100].B);
         Assert.Equal(1, trail.EffectsGhostMaterial!.GetColor("_MainColor").A);
 
-        // Made again, it is a new afterimage at full strength where the figure stands now.
+        // The next is made anew, at full strength where the figure stands now.
         trail.openEffectsGhostTrail = true;
         app.Step(2, Frame);
-        Assert.Same(ghost, Assert.Single(trail.Afterimages));
-        Assert.Equal((Frame, Vector3.UnitX), (ghost.Age, ghost.position));
-        Assert.Equal(Color.Blue, ghost.Mat.GetColor("_MainColor"));
-        Assert.Equal(4, ghost.Mesh.Vertices.Length);
+        QNGhostControllerItem next = Assert.Single(trail.Afterimages);
+        Assert.NotSame(ghost.Mesh, next.Mesh);
+        Assert.NotSame(ghost.Mat, next.Mat);
+        Assert.Equal((Frame, Vector3.UnitX), (next.Age, next.position));
+        Assert.Equal(Color.Blue, next.Mat.GetColor("_MainColor"));
+        Assert.Equal(4, next.Mesh.Vertices.Length);
     }
 
     [Fact]
-    public void AFigureWithItsTrailOnMakesNoGarbageOnceTheFirstAfterimagesAreReleased()
+    public void ReleasedAfterimagesFreeTheirMeshesAndMaterialsInTheFrameThatTheyGo()
     {
         using var app = new TestApp();
-        QN_GhostController trail = Figure(parts: 2);
+        QN_GhostController trail = Figure(parts: 3);
+        (trail.Ghost_Delay, trail.Ghost_Alpha_Delay) = (0, 9);
+        app.Step(2, Frame);
+        trail.openEffectsGhostTrail = false;
+        QNGhostControllerItem[] batch = [.. trail.Afterimages];
+        Assert.Equal(3, batch.Length);
+        int live = Graphics.Stats.LiveObjects;
+
+        app.Step(1, Frame);
+
+        Assert.Empty(trail.Afterimages);
+        Assert.DoesNotContain(batch, static ghost => ghost.Mesh.IsAlive || ghost.Mat.IsAlive);
+        Assert.Equal(live - 3, Graphics.Stats.LiveObjects);
+    }
+
+    [Fact]
+    public void ATrailTakesItsAfterimagesLargeListsFromThoseThatWentBefore()
+    {
+        using var app = new TestApp();
+        QN_GhostController trail = Figure(parts: 2, columns: 50);
         (trail.Ghost_Delay, trail.Ghost_Alpha_Delay) = (0.25f, 2);
 
-        // Each afterimage lasts eight frames and a batch comes every other frame, so 60 frames make and release 60.
-        Assert.Equal(0, Allocations.Measure(() => app.Step(1, Frame), repeats: 60));
+        // Each afterimage lasts eight frames and a batch comes every other frame, so 60 frames make and release 60. Their
+        // vertices and indices are 170 KB each; what is left is the mesh, the material and the item themselves.
+        long bytes = Allocations.Measure(() => app.Step(1, Frame), repeats: 60);
+
+        Assert.InRange(bytes / 60, 0, 4096);
         Assert.Equal(8, trail.Afterimages.Count);
+        Assert.Equal(51 * 51, trail.Afterimages[^1].Mesh.Vertices.Length);
     }
 
     [Fact]
@@ -70,25 +95,6 @@ public class GhostTrailTests
         app.Step(1, 0);
 
         Assert.Equal(live - 6, Graphics.Stats.LiveObjects);
-    }
-
-    [Fact]
-    public void ReleasedAfterimagesAreKeptForTheNextOnlyForAWhile()
-    {
-        using var app = new TestApp();
-        QN_GhostController trail = Figure(parts: 3);
-        (trail.Ghost_Delay, trail.Ghost_Alpha_Delay) = (0, 9);
-        app.Step(2, Frame);
-        trail.openEffectsGhostTrail = false;
-        app.Step(1, Frame);
-        Assert.Empty(trail.Afterimages);
-        int live = Graphics.Stats.LiveObjects;
-
-        app.Step(300, Frame);
-        Assert.Equal(live, Graphics.Stats.LiveObjects);
-        app.Step(1, Frame);
-
-        Assert.Equal(live - 3, Graphics.Stats.LiveObjects);
     }
 
     [Fact]
@@ -121,13 +127,22 @@ public class GhostTrailTests
         Assert.Equal(0, shared.GetFloat("_Smoothness"));
     }
 
-    private static QN_GhostController Figure(int parts)
+    // Each part a unit square, cut into a grid of columns by as many rows.
+    private static QN_GhostController Figure(int parts, int columns = 1)
     {
         Stage.Camera();
         var figure = new SceneObject("Figure");
         for (int i = 0; i < parts; i++)
         {
-            Stage.Skinned(new SceneObject($"Part{i}", figure.Transform), Stage.Unlit(Color.Red), Vector3.Zero, figure.Transform);
+            SkinnedMeshRenderer part =
+                Stage.Skinned(new SceneObject($"Part{i}", figure.Transform), Stage.Unlit(Color.Red), Vector3.Zero, figure.Transform);
+            if (columns > 1)
+            {
+                Mesh mesh = Primitives.Grid(
+                    columns, columns, uv => new MeshVertex(new Vector3(uv - new Vector2(0.5f), 0), -Vector3.UnitZ, uv));
+                mesh.SetSkin([.. Enumerable.Repeat(new BoneWeights(0), mesh.Vertices.Length)], [figure.Transform.WorldToLocal]);
+                part.Mesh = mesh;
+            }
         }
 
         QN_GhostController trail = figure.Add<QN_GhostController>();
