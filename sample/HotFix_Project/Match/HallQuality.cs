@@ -62,6 +62,14 @@ internal static class HallQuality
             model.Find("Body")?.Owner.Get<SkinnedMeshRenderer>()?.CastsShadow = settings.sceneQuality > 0;
         }
 
+        // First, and at once: while the stands keep the plain seats' material they hide the crowd's picture from the loop
+        // below, which would leave it as sharp as the level that hid it had it.
+        Transform hall = scene.Transform.Find("Hall")!;
+        foreach (string name in Stands)
+        {
+            ShowCrowd(hall.Find(name)?.Owner.Get<MeshRenderer>(), settings.audience);
+        }
+
         // The hall's pictures and the ball's; the players are painted in flat colours.
         foreach (MeshRenderer part in scene.GetAllInChildren<MeshRenderer>(includeInactive: true))
         {
@@ -72,12 +80,6 @@ internal static class HallQuality
                     picture.MipmapLimit = MipmapLimit(settings.textureQuality);
                 }
             }
-        }
-
-        Transform hall = scene.Transform.Find("Hall")!;
-        foreach (string name in Stands)
-        {
-            ShowCrowd(hall.Find(name)?.Owner.Get<MeshRenderer>(), settings.audience);
         }
 
         camera.RenderScale = RenderScale(settings.resolutionQuality);
@@ -100,7 +102,7 @@ internal static class HallQuality
 
         if (shown)
         {
-            stands.OwnMaterial?.Destroy();
+            stands.OwnMaterial?.DestroyNow();
             return;
         }
 

@@ -14,10 +14,14 @@ public class SettingsTests
         {
             UIWindow settings = OpenFromPage(sample, "OpenSettings", "SettingsScreen");
             UIWindow gallery = Assert.IsType<UIWindow>(ScreenActions.FindWindow("GalleryScreen"));
+            MeshRenderer stands = SceneTree.Find("QualityPreview")!.Transform.Find("Hall/StandsFar")!.Owner.Get<MeshRenderer>()!;
+            List<int> crowdsLimits = [];
             Picture[] pictures = [.. Enumerable.Range(0, 3).Select(level =>
             {
                 sample.App.Click(settings.At($"Quality{level}"));
                 sample.Settle();
+                Texture crowd = stands.SharedMaterial!.MainTexture!;
+                crowdsLimits.Add(crowd == Texture.White ? -1 : crowd.MipmapLimit);
                 return sample.Snap($"SettingsScreen.Quality{level}");
             })];
 
@@ -30,6 +34,9 @@ public class SettingsTests
             Assert.Equal(2, QualityLevel());
             Assert.True(pictures[0].Differences(pictures[1]) > 100, "Medium quality draws as low does.");
             Assert.True(pictures[1].Differences(pictures[2]) > 1000, "High quality draws as medium does.");
+
+            // Low hides the crowd; the levels above it show it again, each as sharp as its own setting has it.
+            Assert.Equal([-1, 1, 0], crowdsLimits);
         }
 
         using var again = new SampleRun(new SampleOptions { Draws = true, DataFolder = data.Path }).Launch();
