@@ -7,7 +7,7 @@ namespace Sideout.Engine.Rendering;
 /// </summary>
 internal sealed class ScreenRegion
 {
-    public const int MaxRectangles = 8;
+    public const int MaxRectangles = 4;
 
     // About what a software driver's pass over a small screen's calls costs, in pixels: a tile of its own.
     private const int JoinedFreely = 64 * 64;

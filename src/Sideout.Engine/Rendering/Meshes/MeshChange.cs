@@ -10,7 +10,7 @@ namespace Sideout.Engine.Rendering;
 /// </summary>
 internal struct MeshChange
 {
-    public const int MaxBoxes = 8;
+    public const int MaxBoxes = 4;
 
     private Boxes _boxes;
     private int _count;
