@@ -70,6 +70,12 @@ public class QN_GhostController : Behaviour
 
         foreach (SkinnedMeshRenderer part in skinnedMesh)
         {
+            // A part hidden since it was collected, as a quality level hides the outline, is no longer part of the figure.
+            if (!part.Owner.IsActiveInTree)
+            {
+                continue;
+            }
+
             // A batch every fifth of a second, each afterimage hundreds of KB: their storage goes round instead of being made anew.
             var pose = new Mesh { PoolsStorage = true };
             part.BakePose(pose);
