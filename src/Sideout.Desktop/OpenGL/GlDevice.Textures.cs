@@ -27,10 +27,7 @@ internal sealed unsafe partial class GlDevice
             Layout(written.Format).Pixels, PixelType.UnsignedByte, image[((region.Y * written.Width + region.X) * pixelSize)..]);
         if (written.HasMipmaps)
         {
-            // The smaller copies are made from the base level, which must be the full picture just written.
-            SetBaseLevel(written, 0);
-            _gl.GenerateMipmap(TextureTarget.Texture2D);
-            SetBaseLevel(written, written.BaseLevel);
+            WriteSmallerCopies(written, image);
         }
     }
 
@@ -129,13 +126,15 @@ internal sealed unsafe partial class GlDevice
         return texture;
     }
 
-    // Leaves the texture's own level as it is recorded; only a texture that skips copies needs the call.
-    private void SetBaseLevel(GlTexture texture, int level)
+    // Each copy is made anew from the whole picture, whatever part of it was written, as the driver would. Its storage is
+    // given with its pixels, in one call rather than two; a texture is always written before it is first drawn.
+    private void WriteSmallerCopies(GlTexture written, ReadOnlySpan<byte> picture)
     {
-        if (texture.BaseLevel != 0)
-        {
-            _gl.TexParameter(TextureTarget.Texture2D, TextureParameterName.TextureBaseLevel, level);
-        }
+        (InternalFormat stored, PixelFormat pixels) = Layout(written.Format);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        Mipmaps.Make(picture, written.Width, written.Height, written.Format.BytesPerPixel(), (level, width, height, copy) =>
+            _gl.TexImage2D(
+                TextureTarget.Texture2D, level, stored, (uint)width, (uint)height, 0, pixels, PixelType.UnsignedByte, copy));
     }
 
     private void SetParameter(TextureParameterName name, GLEnum value) =>

@@ -129,7 +129,7 @@ internal sealed unsafe partial class GlDevice : IGraphicsDevice, IDisposable
 
     private sealed record GlTexture(uint Name, int Width, int Height, TextureFormat Format, bool HasMipmaps) : GlObject(Name)
     {
-        /// <summary>The first copy that is sampled, and the one that the smaller copies are made from.</summary>
+        /// <summary>The first copy that is sampled.</summary>
         public int BaseLevel { get; set; }
     }
 

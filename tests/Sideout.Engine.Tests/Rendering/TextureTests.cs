@@ -65,6 +65,28 @@ public class TextureTests
         app.Draw().Expect(25, 25, Color.Blue);
     }
 
+    // Three columns, red, green and blue: the one pixel of the smallest copy weighs all nine alike, the odd last ones too.
+    [Theory]
+    [InlineData(TextureFormat.Rgba32)]
+    [InlineData(TextureFormat.Rgb24)]
+    public void TheSmallestCopyOfAnOddSizedTextureIsTheMeanOfEveryPixel(TextureFormat format)
+    {
+        using var app = new DrawingApp();
+        Stage.Camera();
+        var picture = new Picture(3, 3);
+        for (int i = 0; i < 9; i++)
+        {
+            picture[i % 3, i / 3] = (i % 3) switch { 0 => Color.Red, 1 => Color.Green, _ => Color.Blue };
+        }
+
+        var texture = new PixelTexture(picture, format, hasMipmaps: true) { Filter = TextureFilter.Nearest, MipmapLimit = 1 };
+        Stage.Shape(Stage.Unlit(Color.White), size: 4).SharedMaterial!.MainTexture = texture;
+
+        Picture drawn = app.Draw();
+        drawn.Expect(25, 25, new Color(1 / 3f, 1 / 3f, 1 / 3f));
+        drawn.Expect(175, 175, new Color(1 / 3f, 1 / 3f, 1 / 3f));
+    }
+
     [Fact]
     public void CoverageIsDrawnAsTheAlphaOfWhite()
     {
