@@ -8,6 +8,10 @@ public class PacketBuffer
 
     // Grows with the bytes that really arrive, not with what a header promises, and is kept from frame to frame.
     private byte[] _buffer = new byte[256];
+
+    // The resolver reads a copy, so that nothing it does can touch the bytes held here. The resolver keeps nothing of the
+    // copy, which is why one array serves every frame instead of a new one for each.
+    private byte[] _copy = [];
     private Packet? _currentPacketHeader;
 
     public int Count { get; private set; }
@@ -54,7 +58,13 @@ public class PacketBuffer
             throw new InvalidOperationException("数据包尚未完整");
         }
 
-        var message = PacketResolver.ResolvePacket(_buffer[..Count], 0, Count, decryptFunc, decompressFunc);
+        if (_copy.Length < Count)
+        {
+            _copy = new byte[_buffer.Length];
+        }
+
+        _buffer.AsSpan(0, Count).CopyTo(_copy);
+        var message = PacketResolver.ResolvePacket(_copy, 0, Count, decryptFunc, decompressFunc);
         Clear();
         return message;
     }
